@@ -1,0 +1,27 @@
+using BenchmarkDotNet.Running;
+
+namespace Soulward.Benchmarks;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Soulward.Benchmarks -- NAME [options]`.
+/// Each named benchmark prints its summary lines; "micro" hands the rest to BenchmarkDotNet.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "help";
+        var rest = args.Skip(1).ToArray();
+        switch (name)
+        {
+            case "frame":
+                return FrameLoopBenchmark.Run(rest);
+            case "micro":
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
+                return 0;
+            default:
+                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | micro [BenchmarkDotNet options]");
+                return name == "help" ? 0 : 2;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
+using Soulward.Game;
+
+namespace Soulward.Desktop;
+
+/// <summary>Builds the runtime a real start uses: files in the data folder, the real clock, the seed.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly FileLog _fileLog;
+
+    public GameSession(LaunchOptions options, TextWriter output)
+    {
+        DataFolderPath = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(DataFolderPath);
+        _fileLog = new FileLog(Path.Combine(DataFolderPath, "soulward.log"));
+        var log = new CompositeLog(new ConsoleLog(output), _fileLog);
+        var clock = new SystemClock();
+        var prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), log, clock);
+        Runtime = new GameRuntime(new GameServices
+        {
+            Log = log,
+            Clock = clock,
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            Preferences = prefs,
+            UrlLauncher = new SystemUrlLauncher(log),
+        });
+        SoulwardGame.Register(Runtime);
+    }
+
+    public string DataFolderPath { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public void Dispose() => _fileLog.Dispose();
+}

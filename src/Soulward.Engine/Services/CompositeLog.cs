@@ -1,0 +1,14 @@
+namespace Soulward.Engine.Services;
+
+/// <summary>Sends each line to several logs (standard output, the log file, a test sink).</summary>
+public sealed class CompositeLog : ILog
+{
+    private readonly ILog[] _targets;
+
+    public CompositeLog(params ILog[] targets) => _targets = targets;
+
+    public void Write(string line)
+    {
+        foreach (var target in _targets) target.Write(line);
+    }
+}

@@ -1,0 +1,22 @@
+using Soulward.Engine.Storage;
+
+namespace Soulward.Engine.Services;
+
+/// <summary>The outside world as one runtime sees it. Tests hand in fixed and in-memory parts.</summary>
+public sealed class GameServices
+{
+    public required ILog Log { get; init; }
+    public required IClock Clock { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required IPreferenceStore Preferences { get; init; }
+    public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
+
+    /// <summary>Memory log, a clock fixed at noon on 1 March 2026, a seeded source and an empty store.</summary>
+    public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null) => new()
+    {
+        Log = log ?? new MemoryLog(),
+        Clock = clock ?? new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
+        Random = new SeededRandom(seed),
+        Preferences = preferences ?? new MemoryPreferenceStore(),
+    };
+}

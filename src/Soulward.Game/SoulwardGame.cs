@@ -1,0 +1,16 @@
+using Soulward.Engine.Core;
+using Soulward.Game.Content.Scenes;
+
+namespace Soulward.Game;
+
+/// <summary>The game's entry into a runtime: every scene it can load, and the one it starts in.</summary>
+public static class SoulwardGame
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string FirstScene = SandboxScene.Name;
+
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+}
