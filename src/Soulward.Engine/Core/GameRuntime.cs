@@ -339,7 +339,13 @@ public sealed class GameRuntime
     private void EndOfFrame()
     {
         RemoveDestroyed();
-        Scenes.ApplyPendingLoad();
+        if (Scenes.HasPendingLoad)
+        {
+            Scenes.ApplyPendingLoad();
+            // Copies that removed themselves while the new scene was built (a second persistent
+            // manager, say) are gone before the new scene's first frame.
+            RemoveDestroyed();
+        }
         Behaviours.CompactIfNeeded();
         Objects.CompactIfNeeded();
     }

@@ -35,6 +35,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void ACopyThatDestroysItselfWhileASceneLoadsIsGoneBeforeTheNextFrame()
+    {
+        var rt = TestRuntime.Create();
+        rt.Scenes.Register("a", r => r.CreateObject("unique").AddComponent<OnlyOne>());
+        rt.Scenes.LoadSceneNow("a");
+        rt.StepFrame(0.02f);
+        rt.Scenes.LoadScene("a");
+        rt.StepFrame(0.02f);
+        Assert.Single(rt.AllObjects, o => o.name == "unique" && !o.IsDestroyed);
+        Assert.Single(rt.FindAll<OnlyOne>());
+    }
+
+    private sealed class OnlyOne : Behaviour
+    {
+        protected internal override void Awake()
+        {
+            DontDestroyOnLoad(gameObject);
+            if (FindAll<OnlyOne>().Count > 1) Destroy(gameObject);
+        }
+    }
+
+    [Fact]
     public void LoadHappensAtTheEndOfTheFrame()
     {
         var rt = TestRuntime.Create();
