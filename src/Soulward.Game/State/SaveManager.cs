@@ -1,0 +1,189 @@
+using System.Globalization;
+using Soulward.Engine.Core;
+
+namespace Soulward.Game.State;
+
+/// <summary>
+/// Owns the one save record. Everything else reads <see cref="state"/> and changes it only through
+/// these operations, each of which writes the whole record under "save" before returning, so the
+/// stored text never lags behind memory.
+/// </summary>
+public sealed class SaveManager : Behaviour
+{
+    public const string PreferenceKey = "save";
+    public const string DamagedKeyPrefix = "save.damaged-";
+
+    public Progress state = new();
+
+    /// <summary>Copy of <c>state.chosenskin</c>, refreshed every frame for the skin manager.</summary>
+    public int skinnumber;
+
+    /// <summary>The store created most recently in this runtime (class-wide).</summary>
+    public SaveManager? Instance => Runtime.Shared<SaveManagerShared>().Instance;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        Runtime.Shared<SaveManagerShared>().Instance = this;
+        Load();
+        Log(SaveHelper.Serialize(state));
+    }
+
+    protected override void Update()
+    {
+        skinnumber = state.chosenskin;
+        // Bgplus steps past the last theme (6) to 7; wrap it here.
+        if (state.bg == 7)
+        {
+            state.bg = 0;
+            Save();
+        }
+        if (state.difficulty > 1)
+        {
+            state.difficulty = 0;
+            Save();
+        }
+    }
+
+    public void Load()
+    {
+        var prefs = Runtime.Preferences;
+        if (!prefs.HasKey(PreferenceKey))
+        {
+            state = new Progress();
+            Save();
+            Log("No Save file found, creating a new one!");
+            return;
+        }
+
+        var text = prefs.GetString(PreferenceKey);
+        if (SaveHelper.TryDeserialize<Progress>(text, out var loaded, out var problem))
+        {
+            state = loaded!;
+            return;
+        }
+
+        // Keep the unreadable text where a person can still recover it, and leave "save" as it
+        // is: the fresh record replaces it only once something actually changes.
+        var keptUnder = KeepDamagedText(text);
+        state = new Progress();
+        Log($"The stored save could not be read ({problem}); it was kept under \"{keptUnder}\" and the game starts from a fresh record.");
+    }
+
+    public void Save() => Runtime.Preferences.SetString(PreferenceKey, SaveHelper.Serialize(state));
+
+    public void GiveOneS(int count)
+    {
+        state.Souls += count;
+        Save();
+    }
+
+    /// <summary>Takes souls without checking the balance; the shop checks first.</summary>
+    public void TakeOneS(int count)
+    {
+        state.Souls -= count;
+        Save();
+    }
+
+    public void UnlockBoss1Skin(int number) => SetFlag(state.skins2, number, 1, "Skin");
+
+    public void LockBoss1Skin(int number) => SetFlag(state.skins2, number, 0, "Skin");
+
+    public void UnlockProgression(int number) => SetFlag(state.progression, number, 1, "Progression step");
+
+    public void DieTimes()
+    {
+        state.Die100Times += 1;
+        Save();
+    }
+
+    public void Kill5Times()
+    {
+        state.KillBoss5Times1 += 1;
+        Save();
+    }
+
+    public void Kill5Times2()
+    {
+        state.KillBoss25Times1 += 1;
+        Save();
+    }
+
+    public void ChangeSkin(int number)
+    {
+        state.chosenskin = number;
+        Save();
+    }
+
+    public void Bgplus()
+    {
+        state.bg += 1;
+        Save();
+    }
+
+    /// <summary>Sets normal difficulty (it sets 1; it does not add).</summary>
+    public void diffplus()
+    {
+        state.difficulty = 1;
+        Save();
+    }
+
+    public void changeValueSlider1(float value)
+    {
+        state.sound1 = value;
+        Save();
+    }
+
+    public void changeValueSlider2(float value)
+    {
+        state.sound2 = value;
+        Save();
+    }
+
+    /// <summary>Adds without clamping; the rank reads whatever is stored.</summary>
+    public void addReputation1(float amount)
+    {
+        state.reputation1 += amount;
+        Save();
+    }
+
+    public void changeClass(int playerClass)
+    {
+        state.playerClass = playerClass;
+        Save();
+    }
+
+    /// <summary>Bound to scene buttons; alerts are not shown any more.</summary>
+    public void MakeAlert()
+    {
+    }
+
+    private void SetFlag(int[]? flags, int number, int value, string what)
+    {
+        // A stored record may hold fewer flags than callers know of; a number beyond them is a
+        // caller's mistake, not something to crash on or to grow the record for.
+        var length = flags?.Length ?? 0;
+        if (flags is null || (uint)number >= (uint)length)
+        {
+            Log($"{what} number {number} is outside the record's {length} flags; nothing changed.");
+            return;
+        }
+        flags[number] = value;
+        Save();
+    }
+
+    private string KeepDamagedText(string text)
+    {
+        var prefs = Runtime.Preferences;
+        var stamp = Runtime.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var key = DamagedKeyPrefix + stamp;
+        for (var n = 2; prefs.HasKey(key); n++)
+        {
+            // A second store in the same second reads the same text; one copy is enough.
+            if (prefs.GetString(key) == text) return key;
+            key = $"{DamagedKeyPrefix}{stamp}-{n}";
+        }
+        prefs.SetString(key, text);
+        return key;
+    }
+}

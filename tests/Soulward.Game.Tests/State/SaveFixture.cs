@@ -1,0 +1,43 @@
+using System.Reflection;
+using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
+using Soulward.Game.State;
+
+namespace Soulward.Game.Tests.State;
+
+/// <summary>A runtime over an in-memory store, and a way to compare records field by field.</summary>
+internal sealed class SaveFixture
+{
+    public SaveFixture(string? storedSave = null)
+    {
+        if (storedSave is not null) Prefs.SetString(SaveManager.PreferenceKey, storedSave);
+        Runtime = new GameRuntime(GameServices.ForTests(1, Log, Prefs));
+    }
+
+    public MemoryLog Log { get; } = new();
+
+    public MemoryPreferenceStore Prefs { get; } = new();
+
+    public GameRuntime Runtime { get; }
+
+    public string? Stored => Prefs.HasKey(SaveManager.PreferenceKey) ? Prefs.GetString(SaveManager.PreferenceKey) : null;
+
+    public Progress StoredRecord => SaveHelper.Deserialize<Progress>(Stored!);
+
+    /// <summary>A store on its own object, live at once (its creation steps have run).</summary>
+    public SaveManager CreateStore() => Runtime.CreateObject("Allmanager").AddComponent<SaveManager>();
+
+    public static void AssertSameRecord(Progress expected, Progress actual)
+    {
+        foreach (var field in typeof(Progress).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var a = field.GetValue(expected);
+            var b = field.GetValue(actual);
+            if (a is Array arrayA && b is Array arrayB)
+                Assert.True(arrayA.Cast<object?>().SequenceEqual(arrayB.Cast<object?>()), $"{field.Name} differs");
+            else
+                Assert.True(Equals(a, b), $"{field.Name}: expected {a}, got {b}");
+        }
+    }
+}
