@@ -17,7 +17,7 @@ public static class SaveHelper
     {
         var serializer = new XmlSerializer(typeof(T));
         using var buffer = new MemoryStream();
-        var settings = new XmlWriterSettings { Encoding = Utf8NoMark, Indent = true };
+        var settings = new XmlWriterSettings { Encoding = Utf8NoMark };
         using (var writer = XmlWriter.Create(buffer, settings))
         {
             serializer.Serialize(writer, record);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Game.Content.Prefabs;
 
 namespace Soulward.Game.Content.Scenes;
 
@@ -10,5 +12,7 @@ public static class SandboxScene
     public static void Build(GameRuntime runtime)
     {
         runtime.CreateObject("Main Camera");
+        // The first scene brings the persistent managers and the save record.
+        runtime.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
     }
 }

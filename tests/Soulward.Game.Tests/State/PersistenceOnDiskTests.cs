@@ -1,0 +1,67 @@
+using Soulward.Desktop;
+using Soulward.Engine.Hosting;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
+using Soulward.Game.Content.Prefabs;
+using Soulward.Game.State;
+
+namespace Soulward.Game.Tests.State;
+
+/// <summary>The record through the real file store and the real start-up, as a player's restarts see it.</summary>
+public sealed class PersistenceOnDiskTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "soulward-save-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private string PrefsPath => Path.Combine(_folder, FilePreferenceStore.FileName);
+
+    [Fact]
+    public void AHeadlessRunLeavesTheRecordOnDiskAndEveryChangeSurvivesRestarts()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "5", "--data-dir", _folder }, output, new StringWriter()));
+        Assert.Contains("No Save file found, creating a new one!", output.ToString());
+        var onDisk = new FilePreferenceStore(PrefsPath, new MemoryLog(), new SystemClock());
+        Assert.True(onDisk.HasKey(SaveManager.PreferenceKey));
+        SaveFixture.AssertSameRecord(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
+
+        // A second start changes things through the store's operations...
+        using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, new StringWriter()))
+        {
+            session.Runtime.Scenes.LoadSceneNow(SoulwardGame.FirstScene);
+            var store = StoreOf(session);
+            store.GiveOneS(7);
+            store.UnlockBoss1Skin(23);
+            store.ChangeSkin(23);
+            store.changeValueSlider1(0.3f);
+            store.changeClass(2);
+            store.addReputation1(0.4f);
+            store.UnlockProgression(5);
+            store.DieTimes();
+            new GameHost(session.Runtime).RunHeadless(3);
+        }
+
+        // ...and a third start, after another plain headless run, finds all of them.
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "5", "--data-dir", _folder }, new StringWriter(), new StringWriter()));
+        using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, new StringWriter()))
+        {
+            session.Runtime.Scenes.LoadSceneNow(SoulwardGame.FirstScene);
+            var state = StoreOf(session).state;
+            Assert.Equal(7, state.Souls);
+            Assert.Equal(1, state.skins2[23]);
+            Assert.Equal(23, state.chosenskin);
+            Assert.Equal(0.3f, state.sound1);
+            Assert.Equal(2, state.playerClass);
+            Assert.Equal(0.05f + 0.4f, state.reputation1);
+            Assert.Equal(1, state.progression[5]);
+            Assert.Equal(1, state.Die100Times);
+        }
+    }
+
+    private static SaveManager StoreOf(GameSession session)
+        => session.Runtime.FindWithTag(AllmanagerPrefab.Tag)!.GetComponent<SaveManager>()!;
+}
