@@ -1,6 +1,6 @@
 using Soulward.Engine.Core;
 
-namespace Soulward.Game.Player;
+namespace Soulward.Game.Heroes;
 
 /// <summary>
 /// The hero. So far only the class the persistent manager hands over after each scene load;
