@@ -1,0 +1,9 @@
+namespace Soulward.Engine.UI;
+
+public enum SliderDirection
+{
+    LeftToRight = 0,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

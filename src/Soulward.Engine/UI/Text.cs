@@ -1,0 +1,32 @@
+namespace Soulward.Engine.UI;
+
+/// <summary>
+/// A line or block of text. <see cref="fontSize"/> is the glyph height in canvas pixels (24 by
+/// default; keep at least 18 so it reads at 720p). Labels do not catch the pointer by default,
+/// so a press on a button's label reaches the button.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public const int DefaultFontSize = 24;
+
+    private string _text = "";
+
+    public Text() => raycastTarget = false;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public int fontSize { get; set; } = DefaultFontSize;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width; otherwise text runs past it.</summary>
+    public bool wrap { get; set; } = true;
+
+    public bool bold { get; set; }
+
+    public override string ToString() => $"Text '{_text}' on {gameObject?.name}";
+}

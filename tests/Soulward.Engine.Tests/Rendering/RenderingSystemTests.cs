@@ -1,0 +1,133 @@
+using System.Numerics;
+using Soulward.Engine.Rendering;
+using Soulward.Engine.Tests.Core;
+
+namespace Soulward.Engine.Tests.Rendering;
+
+public class RenderingSystemTests
+{
+    [Fact]
+    public void RenderersAreListedOnlyWhileEnabledOnActiveObjects()
+    {
+        var rt = TestRuntime.Create();
+        var go = rt.CreateObject("hero");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var list = rt.Rendering().SpriteRenderers;
+        Assert.Contains(renderer, list);
+
+        renderer.enabled = false;
+        Assert.DoesNotContain(renderer, list);
+        renderer.enabled = true;
+        go.SetActive(false);
+        Assert.DoesNotContain(renderer, list);
+        go.SetActive(true);
+        Assert.Contains(renderer, list);
+
+        rt.Destroy(go);
+        rt.StepFrame(1f / 60f);
+        Assert.Empty(list);
+        Assert.Empty(rt.Rendering().Renderers);
+    }
+
+    [Fact]
+    public void DrawOrderIsLayerThenOrderThenDepthThenCreation()
+    {
+        var rt = TestRuntime.Create();
+        SpriteRenderer Make(string name, string layer, int order, float z)
+        {
+            var go = rt.CreateObject(name);
+            go.transform.position = new Vector3(0, 0, z);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sortingLayerName = layer;
+            r.sortingOrder = order;
+            return r;
+        }
+        Make("front", "Foreground", -5, 0);
+        Make("late", "Default", 1, 0);
+        Make("near", "Default", 1, -1);   // created before "far", but nearer the camera
+        Make("far", "Default", 1, 3);
+        Make("shadow", "Default", 0, 0);
+        Make("sky", "Background", 100, 0);
+        Make("unknown", "NoSuchLayer", 1, 0);  // sorts as Default
+
+        var ordered = new List<Renderer>();
+        rt.Rendering().GetRenderersInDrawOrder(ordered);
+
+        Assert.Equal(new[] { "sky", "shadow", "far", "late", "unknown", "near", "front" }, ordered.Select(r => r.name));
+    }
+
+    [Fact]
+    public void MainCameraPrefersTheTaggedOne()
+    {
+        var rt = TestRuntime.Create();
+        Assert.Null(Camera.Main(rt));
+        var minimap = rt.CreateObject("minimap").AddComponent<Camera>();
+        Assert.Same(minimap, Camera.Main(rt));
+        var main = rt.CreateObject("main").AddComponent<Camera>();
+        main.gameObject.tag = Camera.MainCameraTag;
+        Assert.Same(main, Camera.Main(rt));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 640f, 360f)]
+    [InlineData(0f, 7.5f, 640f, 0f)]
+    [InlineData(-13.3333f, -7.5f, 0f, 720f)]
+    public void CameraMapsWorldToScreenAtFortyEightPixelsPerUnit(float wx, float wy, float sx, float sy)
+    {
+        var rt = TestRuntime.Create();
+        var cam = rt.CreateObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+
+        var screen = cam.WorldToScreenPoint(new Vector3(wx, wy, 0));
+        Assert.Equal(sx, screen.X, 1);
+        Assert.Equal(sy, screen.Y, 1);
+        var back = cam.ScreenToWorldPoint(screen);
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+        Assert.Equal(1f / 48f, cam.UnitsPerPixel, 5);
+    }
+
+    [Fact]
+    public void CameraFollowKeepsItsDepthAndStaysInsideBounds()
+    {
+        var rt = TestRuntime.Create();
+        var hero = rt.CreateObject("hero");
+        var cam = rt.CreateObject("cam");
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<CameraFollow>();
+        follow.target = hero.transform;
+        follow.offset = new Vector2(0, 1);
+
+        hero.transform.position = new Vector3(5, 2, 0);
+        rt.StepFrame(1f / 60f);
+        Assert.Equal(new Vector3(5, 3, -10), cam.transform.position);
+
+        follow.useBounds = true;
+        follow.bounds = new Rect(-20, -10, 40, 20);   // view is 26.67 × 15
+        hero.transform.position = new Vector3(100, -100, 0);
+        rt.StepFrame(1f / 60f);
+        Assert.Equal(20f - 13.3333f, cam.transform.position.X, 3);
+        Assert.Equal(-10f + 7.5f, cam.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void SpriteFromPixelsHasItsSizeInUnitsAndFlipMirrorsAboutThePivot()
+    {
+        var texture = new Texture(32, 16, Color.White, "tiles");
+        texture.SetPixel(1, 2, Color.Red);
+        Assert.Equal(new Color32(255, 0, 0, 255), texture.GetPixel(1, 2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(32, 0));
+
+        var sprite = Sprite.Create(texture, new Rect(0, 0, 16, 16), new Vector2(0.25f, 0f));
+        Assert.Equal(Vector2.One, sprite.size);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new Rect(20, 0, 16, 16), Vector2.Zero));
+
+        var rt = TestRuntime.Create();
+        var r = rt.CreateObject("s").AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        Assert.Equal(new Rect(-0.25f, 0f, 1f, 1f), r.GetLocalRect());
+        r.flipX = true;
+        Assert.Equal(new Rect(-0.75f, 0f, 1f, 1f), r.GetLocalRect());
+    }
+}
