@@ -1,0 +1,454 @@
+using Soulward.Engine.Animation;
+using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Engine.Tests.Core;
+
+namespace Soulward.Engine.Tests.Animation;
+
+public class AnimatorStateMachineTests
+{
+    // A binary fraction, so state times add up exactly.
+    private const float Frame = 1f / 64f;
+
+    private static Animator Spawn(GameRuntime rt, AnimatorController controller, string name = "Boss")
+    {
+        var animator = rt.CreateObject(name).AddComponent<Animator>();
+        animator.controller = controller;
+        return animator;
+    }
+
+    private static void Step(GameRuntime rt, int frames, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++) rt.StepFrame(dt);
+    }
+
+    private static AnimationClip Clip(float length, bool loop = false) => new AnimationClip("c") { length = length, loop = loop };
+
+    /// <summary>Idle --atk--> Attack (0.25 s) --exit time 1--> Idle; Attack counts its entries.</summary>
+    private static AnimatorController AttackController()
+    {
+        var c = new AnimatorController("hero").AddTrigger("atk");
+        var idle = c.AddState("Idle");
+        var attack = c.AddState("Attack", Clip(0.25f));
+        attack.AddBehaviour<EntryCounter>();
+        idle.AddTransition(attack).When("atk");
+        attack.AddTransition(idle).WithExitTime(1f);
+        return c;
+    }
+
+    [Fact]
+    public void ATriggerSetBeforeItsTransitionIsConsumedOnce()
+    {
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, AttackController());
+        Step(rt, 1);
+        Assert.True(animator.IsInState("Idle"));
+
+        animator.SetTrigger("atk");
+        Step(rt, 1);
+        Assert.True(animator.IsInState("Attack"));
+        Assert.False(animator.IsTriggerSet("atk"));
+
+        Step(rt, 120);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(1, animator.GetBehaviour<EntryCounter>()!.Enters);
+    }
+
+    [Fact]
+    public void ATriggerNoTransitionUsesStaysSetUntilOneDoesOrItIsReset()
+    {
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, AttackController());
+        var counter = animator.GetBehaviour<EntryCounter>()!;
+        Step(rt, 1);
+        animator.SetTrigger("atk");
+        Step(rt, 1);
+
+        // Attack has no transition on "atk": the trigger waits and fires once Idle is back.
+        animator.SetTrigger("atk");
+        Step(rt, 8);
+        Assert.True(animator.IsTriggerSet("atk"));
+        Step(rt, 40);
+        Assert.Equal(2, counter.Enters);
+        Assert.False(animator.IsTriggerSet("atk"));
+
+        Step(rt, 40);
+        Assert.True(animator.IsInState("Idle"));
+        animator.SetTrigger("atk");
+        Step(rt, 1);
+        animator.SetTrigger("atk");
+        animator.ResetTrigger("atk");
+        Step(rt, 60);
+        Assert.Equal(3, counter.Enters);
+        Assert.True(animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void AStateBehaviourRunsItsEntryOnEveryEntryAndEachAnimatorHasItsOwnCopy()
+    {
+        var c = new AnimatorController().AddTrigger("hit").AddTrigger("again");
+        var idle = c.AddState("Idle");
+        var hit = c.AddState("Hit", Clip(1f));
+        var template = hit.AddBehaviour<EntryCounter>();
+        idle.AddTransition(hit).When("hit");
+        hit.AddTransition(hit).When("again");
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        var other = Spawn(rt, c, "Other");
+        var counter = animator.GetBehaviour<EntryCounter>()!;
+        Step(rt, 1);
+
+        animator.SetTrigger("hit");
+        Step(rt, 10);
+        Assert.Equal((1, 0), (counter.Enters, counter.Exits));
+        Assert.True(counter.Updates > 0);
+
+        // Play restarts the state that is already playing.
+        animator.Play("Hit");
+        Assert.Equal((2, 1), (counter.Enters, counter.Exits));
+        Assert.Equal(0f, animator.normalizedTime);
+        Step(rt, 4);
+
+        animator.SetTrigger("again");
+        Step(rt, 1);
+        Assert.Equal((3, 2), (counter.Enters, counter.Exits));
+
+        animator.Play("Idle");
+        animator.Play("Hit");
+        Assert.Equal((4, 3), (counter.Enters, counter.Exits));
+
+        Assert.Equal(0, other.GetBehaviour<EntryCounter>()!.Enters);
+        Assert.NotSame(template, counter);
+        Assert.Equal(0, template.Enters);
+    }
+
+    [Fact]
+    public void ABehaviourCanFireATriggerOnEntryAndTheTransitionTakesItNextFrame()
+    {
+        var c = new AnimatorController().AddTrigger("11").AddTrigger("12");
+        var idle = c.AddState("Idle");
+        var a = c.AddState("A", Clip(0.125f));
+        var b = c.AddState("B", Clip(0.125f));
+        idle.AddBehaviour(new PickTrigger { names = new[] { "11", "12" } });
+        idle.AddTransition(a).When("11");
+        idle.AddTransition(b).When("12");
+        a.AddTransition(idle).WithExitTime(1f);
+        b.AddTransition(idle).WithExitTime(1f);
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        Step(rt, 1);
+        Assert.True(animator.IsInState("Idle"));
+        Step(rt, 1);
+        Assert.True(animator.IsInState("A"));
+        Step(rt, 8);
+        Assert.True(animator.IsInState("Idle"));
+        Step(rt, 1);
+        Assert.True(animator.IsInState("B"));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 32)]
+    [InlineData(2f, 1f, 16)]
+    [InlineData(1f, 0.5f, 64)]
+    [InlineData(2f, 2f, 8)]
+    public void AnExitTimeOfOneSwitchesOnTheFrameTheClipEnds(float animatorSpeed, float stateSpeed, int frames)
+    {
+        var c = new AnimatorController();
+        var a = c.AddState("A", Clip(0.5f), stateSpeed);
+        var b = c.AddState("B");
+        a.AddTransition(b).WithExitTime(1f);
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        animator.speed = animatorSpeed;
+        Step(rt, 1); // enters A at time 0
+        Step(rt, frames - 1);
+        Assert.True(animator.IsInState("A"));
+        Assert.Equal((frames - 1) / (float)frames, animator.normalizedTime, 5);
+        Step(rt, 1);
+        Assert.True(animator.IsInState("B"));
+    }
+
+    [Fact]
+    public void AnExitTimeBelowOneCountsOnlyInTheFrameThatCrossesIt()
+    {
+        var c = new AnimatorController().AddBool("go");
+        var a = c.AddState("A", Clip(1f, loop: true));
+        var b = c.AddState("B");
+        a.AddTransition(b).WithExitTime(0.5f).When("go");
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        animator.speed = 4f; // 1/16 of a pass per frame
+        Step(rt, 1 + 12);
+        Assert.Equal(0.75f, animator.normalizedTime);
+
+        animator.SetBool("go", true);
+        Step(rt, 11); // 1.4375: the next crossing point, 1.5, is still ahead
+        Assert.True(animator.IsInState("A"));
+        Step(rt, 1);  // 1.5
+        Assert.True(animator.IsInState("B"));
+    }
+
+    [Fact]
+    public void AnExitTimeOfZeroLeavesOnTheFirstFrameAfterEntry()
+    {
+        var c = new AnimatorController();
+        var a = c.AddState("A", Clip(1f, loop: true));
+        c.AddState("B");
+        a.AddTransition(c.FindState("B")!).WithExitTime(0f);
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        Step(rt, 1);
+        Assert.True(animator.IsInState("A"));
+        Step(rt, 1);
+        Assert.True(animator.IsInState("B"));
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void AnyStateTransitionsLeaveEveryStateAndRestartTheirTargetOnlyIfAllowed(bool toSelf, int hitEntries)
+    {
+        var c = new AnimatorController().AddTrigger("hit").AddTrigger("walk");
+        var idle = c.AddState("Idle");
+        var walk = c.AddState("Walk", Clip(1f, loop: true));
+        var hit = c.AddState("Hit", Clip(1f, loop: true));
+        hit.AddBehaviour<EntryCounter>();
+        idle.AddTransition(walk).When("walk");
+        walk.AddTransition(idle).When("hit"); // the any-state transition is tried first
+        c.AddAnyStateTransition(hit).When("hit").canTransitionToSelf = toSelf;
+
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        Step(rt, 1);
+        animator.SetTrigger("walk");
+        Step(rt, 1);
+        Assert.True(animator.IsInState("Walk"));
+
+        animator.SetTrigger("hit");
+        Step(rt, 1);
+        Assert.True(animator.IsInState("Hit"));
+
+        animator.SetTrigger("hit");
+        Step(rt, 5);
+        Assert.True(animator.IsInState("Hit"));
+        Assert.Equal(hitEntries, animator.GetBehaviour<EntryCounter>()!.Enters);
+        Assert.Equal(!toSelf, animator.IsTriggerSet("hit"));
+    }
+
+    [Theory]
+    [InlineData(AnimatorParameterType.Bool, AnimatorConditionMode.If, 0f, 1f, true)]
+    [InlineData(AnimatorParameterType.Bool, AnimatorConditionMode.If, 0f, 0f, false)]
+    [InlineData(AnimatorParameterType.Bool, AnimatorConditionMode.IfNot, 0f, 0f, true)]
+    [InlineData(AnimatorParameterType.Bool, AnimatorConditionMode.IfNot, 0f, 1f, false)]
+    [InlineData(AnimatorParameterType.Trigger, AnimatorConditionMode.If, 0f, 1f, true)]
+    [InlineData(AnimatorParameterType.Trigger, AnimatorConditionMode.If, 0f, 0f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Greater, 2f, 3f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Greater, 2f, 2f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Less, 2f, 1f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Less, 2f, 2f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 2f, 2f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 2f, 3f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 2f, 3f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 2f, 2f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Less, 0f, -1f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Greater, 0.5f, 0.6f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.4f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.5f, false)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Equals, 1f, 1f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.NotEqual, 1f, 1f, false)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.NotEqual, 1f, 0.25f, true)]
+    public void ConditionsCompareTheirParameter(AnimatorParameterType type, AnimatorConditionMode mode, float threshold, float value, bool switches)
+    {
+        var c = new AnimatorController().AddParameter("p", type);
+        var a = c.AddState("A");
+        a.AddTransition(c.AddState("B")).AddCondition(mode, threshold, "p");
+
+        var rt = TestRuntime.Create(out var log);
+        var animator = Spawn(rt, c);
+        Step(rt, 1);
+        switch (type)
+        {
+            case AnimatorParameterType.Bool: animator.SetBool("p", value != 0f); break;
+            case AnimatorParameterType.Trigger: if (value != 0f) animator.SetTrigger("p"); break;
+            case AnimatorParameterType.Int: animator.SetInteger("p", (int)value); break;
+            default: animator.SetFloat("p", value); break;
+        }
+        Step(rt, 1);
+        Assert.Equal(switches, animator.IsInState("B"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ParametersStartAtTheirDefaultsAndReadBack()
+    {
+        var c = new AnimatorController().AddBool("open", true).AddInt("num", 3).AddFloat("hp", 40f);
+        c.AddState("A");
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        Assert.Equal((true, 3, 40f), (animator.GetBool("open"), animator.GetInteger("num"), animator.GetFloat("hp")));
+        animator.SetBool("open", false);
+        animator.SetInteger("num", -2);
+        animator.SetFloat("hp", 7.5f);
+        Assert.Equal((false, -2, 7.5f), (animator.GetBool("open"), animator.GetInteger("num"), animator.GetFloat("hp")));
+    }
+
+    [Fact]
+    public void UnknownNamesAndWrongKindsWriteOneLineEachAndChangeNothing()
+    {
+        var c = new AnimatorController().AddTrigger("atk").AddBool("open");
+        var idle = c.AddState("Idle");
+        idle.AddTransition(c.AddState("Never")).When("missing");
+        idle.AddTransition(c.FindState("Never")!).WhenGreater("open", 0f);
+
+        var rt = TestRuntime.Create(out var log);
+        var animator = Spawn(rt, c);
+        Step(rt, 1);
+        for (var i = 0; i < 3; i++)
+        {
+            animator.SetTrigger("death");
+            animator.SetBool("atk", true);
+            animator.Play("Nowhere");
+            Assert.False(animator.GetBool("nothing"));
+            Assert.False(animator.IsInState("Elsewhere"));
+            Step(rt, 1);
+        }
+
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(
+            new[]
+            {
+                "Animator controller 'Controller': transition Idle -> Never uses unknown parameter 'missing'; it will not fire",
+                "Animator controller 'Controller': transition Idle -> Never tests Bool parameter 'open' with Greater; it will not fire",
+                "Animator on 'Boss': no parameter named 'death'",
+                "Animator on 'Boss': parameter 'atk' is a Trigger, not a Bool",
+                "Animator on 'Boss': no state named 'Nowhere'",
+                "Animator on 'Boss': no parameter named 'nothing'",
+                "Animator on 'Boss': no state named 'Elsewhere'",
+            },
+            log.Lines);
+        Assert.False(animator.IsTriggerSet("atk"));
+    }
+
+    [Fact]
+    public void AnAnimatorWithoutAControllerSaysSoOnceAndOtherwiseDoesNothing()
+    {
+        var rt = TestRuntime.Create(out var log);
+        var animator = rt.CreateObject("Panel").AddComponent<Animator>();
+        animator.SetBool("Open", true);
+        animator.Play("Open");
+        Step(rt, 3);
+        Assert.Null(animator.currentStateName);
+        Assert.Equal(new[] { "Animator on 'Panel' has no controller" }, log.Lines);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesGameTimeAnimatorsButNotUnscaledOnes()
+    {
+        var c = new AnimatorController().AddTrigger("go");
+        var a = c.AddState("A", Clip(1f, loop: true));
+        a.AddTransition(c.AddState("B")).When("go");
+
+        var rt = TestRuntime.Create();
+        var game = Spawn(rt, c);
+        var menu = Spawn(rt, c, "Menu");
+        menu.updateMode = AnimatorUpdateMode.UnscaledTime;
+        Step(rt, 9);
+        var frozenAt = game.normalizedTime;
+
+        rt.Time.timeScale = 0f;
+        game.SetTrigger("go");
+        Step(rt, 30);
+        Assert.Equal(frozenAt, game.normalizedTime);
+        Assert.True(game.IsInState("A"));
+        Assert.Equal(frozenAt + 30 * Frame, menu.normalizedTime, 5);
+
+        rt.Time.timeScale = 1f;
+        Step(rt, 1);
+        Assert.True(game.IsInState("B"));
+    }
+
+    [Theory]
+    [InlineData(false, "Idle", false)]
+    [InlineData(true, "Attack", true)]
+    public void DeactivationReturnsToTheDefaultStateUnlessToldToKeepIt(bool keep, string stateAfter, bool boolAfter)
+    {
+        var c = AttackController().AddBool("angry");
+        var rt = TestRuntime.Create();
+        var animator = Spawn(rt, c);
+        animator.keepAnimatorStateOnDisable = keep;
+        Step(rt, 1);
+        animator.SetBool("angry", true);
+        animator.SetTrigger("atk");
+        Step(rt, 2);
+
+        animator.gameObject.SetActive(false);
+        Step(rt, 3);
+        animator.gameObject.SetActive(true);
+        Step(rt, 1);
+        Assert.True(animator.IsInState(stateAfter));
+        Assert.Equal(boolAfter, animator.GetBool("angry"));
+    }
+
+    [Fact]
+    public void ABehaviourThatKeepsSwitchingOnEntryIsStoppedWithOneLine()
+    {
+        var c = new AnimatorController();
+        var a = c.AddState("A");
+        var b = c.AddState("B");
+        a.AddBehaviour(new PlayOnEnter { target = "B" });
+        b.AddBehaviour(new PlayOnEnter { target = "A" });
+
+        var rt = TestRuntime.Create(out var log);
+        var animator = Spawn(rt, c);
+        Step(rt, 2);
+        Assert.NotNull(animator.currentStateName);
+        Assert.Single(log.Lines);
+        Assert.StartsWith("Animator on 'Boss': states keep switching on entry", log.Lines[0]);
+    }
+
+    [Fact]
+    public void BadAuthoringIsRefusedWithAClearMessage()
+    {
+        var c = new AnimatorController("boss").AddTrigger("go");
+        var a = c.AddState("A");
+        var foreign = new AnimatorController("other").AddState("X");
+
+        Assert.Contains("already has a parameter named 'go'", Assert.Throws<ArgumentException>(() => c.AddBool("go")).Message);
+        Assert.Contains("already has a state named 'A'", Assert.Throws<ArgumentException>(() => c.AddState("A")).Message);
+        Assert.Contains("belongs to controller 'other'", Assert.Throws<ArgumentException>(() => a.AddTransition(foreign)).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => a.AddTransition(a).WithExitTime(-1f));
+        Assert.Equal(2, c.states.Count + c.parameters.Count);
+    }
+
+    private sealed class EntryCounter : StateMachineBehaviour
+    {
+        public int Enters, Updates, Exits;
+
+        public override void OnStateEnter(Animator animator) => Enters++;
+
+        public override void OnStateUpdate(Animator animator) => Updates++;
+
+        public override void OnStateExit(Animator animator) => Exits++;
+    }
+
+    private sealed class PickTrigger : StateMachineBehaviour
+    {
+        public string[] names = Array.Empty<string>();
+        private int _next;
+
+        public override void OnStateEnter(Animator animator) => animator.SetTrigger(names[_next++ % names.Length]);
+    }
+
+    private sealed class PlayOnEnter : StateMachineBehaviour
+    {
+        public string target = "";
+
+        public override void OnStateEnter(Animator animator) => animator.Play(target);
+    }
+}
