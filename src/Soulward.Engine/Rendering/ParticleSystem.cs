@@ -279,7 +279,7 @@ public sealed class ParticleSystem : Renderer
             }
             case ParticleShape.Box:
                 direction = Vector2.UnitY;
-                localPosition = new Vector3(Draw(-0.5f, 0.5f) * shapeBoxSize.X, Draw(-0.5f, 0.5f) * shapeBoxSize.Y, 0f);
+                localPosition = new Vector3(Draw(-0.5f * shapeBoxSize.X, 0.5f * shapeBoxSize.X), Draw(-0.5f * shapeBoxSize.Y, 0.5f * shapeBoxSize.Y), 0f);
                 break;
             default:
             {

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
+using Soulward.Engine.Rendering;
+using Soulward.Engine.Tests.Core;
+
+namespace Soulward.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    private static ParticleSystem Make(GameRuntime rt, Action<ParticleSystem> setup, string name = "fx")
+    {
+        ParticleSystem ps;
+        using (rt.BeginBuild())
+        {
+            ps = rt.CreateObject(name).AddComponent<ParticleSystem>();
+            setup(ps);
+        }
+        return ps;
+    }
+
+    [Fact]
+    public void BurstParticlesLiveTheirLifetimeAndTheStoppedSystemDestroysItself()
+    {
+        var rt = TestRuntime.Create();
+        var host = new GameHost(rt);
+        var ps = Make(rt, p =>
+        {
+            p.rateOverTime = 0f;
+            p.loop = false;
+            p.duration = 0.5f;
+            p.startLifetime = 1f;
+            p.bursts.Add(new ParticleBurst(0f, 5));
+            p.stopAction = ParticleSystemStopAction.Destroy;
+        });
+
+        Assert.Equal(5, ps.particleCount);
+        host.RunFor(0.9f);
+        Assert.Equal(5, ps.particleCount);
+        Assert.False(ps.isEmitting);
+        Assert.True(ps.isPlaying);
+
+        host.RunFor(0.2f);
+        Assert.Equal(0, ps.particleCount);
+        Assert.False(ps.isPlaying);
+        rt.StepFrame(1f / 60f);
+        Assert.True(ps.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void RateOverTimeEmitsThatManyPerSecondUpToTheCap()
+    {
+        var rt = TestRuntime.Create();
+        var host = new GameHost(rt);
+        var ps = Make(rt, p =>
+        {
+            p.rateOverTime = 10f;
+            p.startLifetime = 100f;
+            p.duration = 100f;
+            p.maxParticles = 12;
+        });
+
+        host.RunFor(0.55f);
+        Assert.Equal(5, ps.particleCount);
+        host.RunFor(2f);
+        Assert.Equal(12, ps.particleCount);
+    }
+
+    [Fact]
+    public void SteadyStateHoldsRateTimesLifetime()
+    {
+        var rt = TestRuntime.Create();
+        var host = new GameHost(rt);
+        var ps = Make(rt, p =>
+        {
+            p.rateOverTime = 20f;
+            p.startLifetime = 0.5f;
+        });
+
+        host.RunFor(3f);
+        Assert.InRange(ps.particleCount, 9, 11);
+    }
+
+    [Theory]
+    [InlineData(ParticleSystemSimulationSpace.Local, 3f)]
+    [InlineData(ParticleSystemSimulationSpace.World, 0f)]
+    public void LocalParticlesMoveWithTheObjectAndWorldParticlesStay(ParticleSystemSimulationSpace space, float expectedX)
+    {
+        var rt = TestRuntime.Create();
+        var ps = Make(rt, p =>
+        {
+            p.simulationSpace = space;
+            p.rateOverTime = 0f;
+            p.startSpeed = 0f;
+            p.shape = ParticleShape.Box;
+            p.shapeBoxSize = Vector2.Zero;
+            p.bursts.Add(new ParticleBurst(0f, 1));
+        });
+
+        ps.transform.position = new Vector3(3, 0, 0);
+        rt.StepFrame(1f / 60f);
+
+        var world = ps.ToWorld(ps.LiveParticles[0].position);
+        Assert.Equal(expectedX, world.X, 4);
+    }
+
+    [Fact]
+    public void CustomSpaceParticlesFollowTheNamedObject()
+    {
+        var rt = TestRuntime.Create();
+        var room = rt.CreateObject("room");
+        room.transform.position = new Vector3(10, 0, 0);
+        var ps = Make(rt, p =>
+        {
+            p.simulationSpace = ParticleSystemSimulationSpace.Custom;
+            p.customSimulationSpace = room.transform;
+            p.rateOverTime = 0f;
+            p.startSpeed = 0f;
+            p.shape = ParticleShape.Box;
+            p.shapeBoxSize = Vector2.Zero;
+        });
+        ps.transform.position = new Vector3(12, 1, 0);
+
+        ps.Emit(1);
+        Assert.Equal(new Vector3(2, 1, 0), ps.LiveParticles[0].position);
+
+        room.transform.position = new Vector3(20, 0, 0);
+        ps.transform.position = Vector3.Zero;
+        rt.StepFrame(1f / 60f);
+        Assert.Equal(new Vector3(22, 1, 0), ps.ToWorld(ps.LiveParticles[0].position));
+    }
+
+    [Fact]
+    public void ParticlesReadChangedAndHandedBackMoveByTheirNewVelocity()
+    {
+        var rt = TestRuntime.Create();
+        var ps = Make(rt, p =>
+        {
+            p.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.rateOverTime = 0f;
+            p.startSpeed = 0f;
+            p.startLifetime = 10f;
+        });
+        ps.Emit(3);
+
+        var buffer = new Particle[ps.particleCount];
+        Assert.Equal(3, ps.GetParticles(buffer));
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i].velocity = new Vector3(6, 0, 0);
+            buffer[i].startColor = new Color32(255, 0, 0, 255);
+        }
+        var before = buffer[0].position;
+        ps.SetParticles(buffer, buffer.Length);
+        rt.StepFrame(0.5f / 6f);
+
+        var after = ps.LiveParticles[0];
+        Assert.Equal(before.X + 0.5f, after.position.X, 4);
+        Assert.Equal(new Color32(255, 0, 0, 255), after.startColor);
+
+        ps.SetParticles(Array.Empty<Particle>());
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void EmittingTakesNoRandomDrawsWhenNothingIsRandom()
+    {
+        var rt = TestRuntime.Create();
+        var first = rt.Random.Value;
+        var rt2 = TestRuntime.Create();
+        var ps = Make(rt2, p =>
+        {
+            p.rateOverTime = 0f;
+            p.shape = ParticleShape.Box;
+            p.shapeBoxSize = Vector2.Zero;
+        });
+
+        ps.Emit(10);
+
+        Assert.Equal(first, rt2.Random.Value);
+    }
+}
