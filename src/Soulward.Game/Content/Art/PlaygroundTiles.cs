@@ -1,0 +1,19 @@
+using Soulward.Engine.Rendering;
+
+namespace Soulward.Game.Content.Art;
+
+/// <summary>The playground's sprites, painted once per runtime (<c>runtime.Shared&lt;PlaygroundTiles&gt;()</c>).</summary>
+public sealed class PlaygroundTiles
+{
+    public Sprite GroundTop { get; } = PixelArt.ToSprite("ground-top", PlaygroundArt.GroundTop, PlaygroundArt.Stone);
+
+    public Sprite GroundFill { get; } = PixelArt.ToSprite("ground", PlaygroundArt.GroundFill, PlaygroundArt.Stone);
+
+    public Sprite Plank { get; } = PixelArt.ToSprite("plank", PlaygroundArt.Plank, PlaygroundArt.Props);
+
+    public Sprite Lift { get; } = PixelArt.ToSprite("lift", PlaygroundArt.Lift, PlaygroundArt.Props);
+
+    public Sprite WaterTop { get; } = PixelArt.ToSprite("water-top", PlaygroundArt.WaterTop, PlaygroundArt.WaterColours);
+
+    public Sprite Water { get; } = PixelArt.ToSprite("water", PlaygroundArt.DeepWater, PlaygroundArt.WaterColours);
+}

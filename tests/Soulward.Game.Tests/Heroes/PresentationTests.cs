@@ -1,0 +1,186 @@
+using System.Numerics;
+using Soulward.Engine.Audio;
+using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
+using Soulward.Engine.Services;
+using Soulward.Game.Content.Sounds;
+using Soulward.Game.Heroes;
+
+namespace Soulward.Game.Tests.Heroes;
+
+public sealed class PresentationTests
+{
+    private readonly GameRuntime _runtime = new(GameServices.ForTests(1, new MemoryLog()));
+
+    [Fact]
+    public void A_shadow_sits_down_left_of_its_caster_at_depth_zero_one_sorting_step_behind()
+    {
+        var caster = _runtime.CreateObject("caster");
+        caster.transform.position = new Vector3(2f, 3f, 5f);
+        var renderer = caster.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = "Front";
+        renderer.sortingOrder = 7;
+        var sprite = Sprite.Create(new Texture(2, 2, Color.White));
+        renderer.sprite = sprite;
+        var shadow = caster.AddComponent<Shadow>();
+        shadow.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+
+        _runtime.StepFrame(1f / 60f);
+
+        var made = caster.transform.Find("shadow")!;
+        var position = made.position;
+        Assert.Equal(1.82f, position.X, 5);
+        Assert.Equal(2.82f, position.Y, 5);
+        Assert.Equal(0f, position.Z, 5);
+        var shadowRenderer = made.gameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("Front", shadowRenderer.sortingLayerName);
+        Assert.Equal(6, shadowRenderer.sortingOrder);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), shadowRenderer.color);
+        Assert.Same(sprite, shadowRenderer.sprite);
+    }
+
+    [Fact]
+    public void A_shadow_follows_the_casters_frames_and_moves()
+    {
+        var caster = _runtime.CreateObject("caster");
+        var renderer = caster.AddComponent<SpriteRenderer>();
+        caster.AddComponent<Shadow>();
+        _runtime.StepFrame(1f / 60f);
+
+        var next = Sprite.Create(new Texture(1, 1, Color.White));
+        renderer.sprite = next;
+        caster.transform.position = new Vector3(-4f, 1f, 0f);
+        _runtime.StepFrame(1f / 60f);
+
+        var made = caster.transform.Find("shadow")!;
+        Assert.Same(next, made.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(-4.18f, made.position.X, 5);
+        Assert.Equal(0.82f, made.position.Y, 5);
+    }
+
+    [Theory]
+    [InlineData("jump", false, "jump")]
+    [InlineData("jump", true, "zachem")]
+    [InlineData("sword", false, "sword")]
+    [InlineData("sword", true, "sword")]
+    public void PlaySound_picks_the_clip_by_name_and_the_alternate_jump_when_switched_on(string name, bool zachem, string expectedClip)
+    {
+        var sounds = MakeSounds();
+        sounds.zachem = zachem;
+
+        sounds.PlaySound(name);
+
+        var played = Assert.Single(_runtime.Audio().History);
+        Assert.Equal(expectedClip, played.ClipName);
+        Assert.True(played.OneShot);
+    }
+
+    [Fact]
+    public void Switching_the_alternate_jump_off_restores_the_normal_one()
+    {
+        var sounds = MakeSounds();
+        sounds.zachem = true;
+        sounds.PlaySound("jump");
+        sounds.zachem = false;
+        sounds.PlaySound("jump");
+
+        Assert.Equal(["zachem", "jump"], _runtime.Audio().History.Select(p => p.ClipName));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Jump")]
+    [InlineData("atack")]
+    public void PlaySound_with_any_other_name_is_silent(string name)
+    {
+        var sounds = MakeSounds();
+
+        sounds.PlaySound(name);
+
+        Assert.Empty(_runtime.Audio().History);
+        Assert.False(sounds.audioSrc!.isPlaying);
+    }
+
+    [Fact]
+    public void Repeated_sounds_overlap_instead_of_cutting_each_other_off()
+    {
+        var sounds = MakeSounds();
+        sounds.PlaySound("sword");
+        sounds.PlaySound("sword");
+
+        Assert.Equal(2, _runtime.Audio().Voices.Count(v => v.Source == sounds.audioSrc));
+    }
+
+    [Fact]
+    public void A_watcher_left_of_the_hero_facing_left_turns_right_at_once()
+    {
+        var hero = _runtime.CreateObject("hero");
+        hero.transform.position = new Vector3(3f, 0f, 0f);
+        var watcher = _runtime.CreateObject("watcher");
+        var shadow = _runtime.CreateObject("shadow", watcher.transform);
+        shadow.transform.localPosition = new Vector3(-0.18f, -0.18f, 0f);
+        watcher.transform.localScale = new Vector3(-1f, 1f, 1f);
+        var look = watcher.AddComponent<LookAtPlayer>();
+        look.player = hero.transform;
+        look.facingRight = false;
+        look.shadow = shadow;
+
+        _runtime.StepFrame(1f / 60f);
+
+        Assert.True(look.facingRight);
+        Assert.Equal(1f, watcher.transform.localScale.X);
+        Assert.Equal(0.18f, shadow.transform.localPosition.X, 5);
+        Assert.Equal(-0.18f, shadow.transform.localPosition.Y, 5);
+    }
+
+    [Fact]
+    public void A_watcher_turns_each_time_the_hero_passes_it_and_stays_put_otherwise()
+    {
+        var hero = _runtime.CreateObject("hero");
+        hero.transform.position = new Vector3(5f, 0f, 0f);
+        var watcher = _runtime.CreateObject("watcher");
+        var look = watcher.AddComponent<LookAtPlayer>();
+        look.player = hero.transform;
+
+        _runtime.StepFrame(1f / 60f);
+        _runtime.StepFrame(1f / 60f);
+        Assert.True(look.facingRight);
+
+        hero.transform.position = new Vector3(-5f, 0f, 0f);
+        _runtime.StepFrame(1f / 60f);
+        Assert.False(look.facingRight);
+        Assert.Equal(-1f, watcher.transform.localScale.X);
+        _runtime.StepFrame(1f / 60f);
+        Assert.False(look.facingRight);
+    }
+
+    [Fact]
+    public void At_equal_x_the_watcher_turns_on_every_frame()
+    {
+        var hero = _runtime.CreateObject("hero");
+        var look = _runtime.CreateObject("watcher").AddComponent<LookAtPlayer>();
+        look.player = hero.transform;
+
+        var seen = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            _runtime.StepFrame(1f / 60f);
+            seen.Add(look.facingRight);
+        }
+
+        Assert.Equal([false, true, false], seen);
+    }
+
+    private PlayerSounds MakeSounds()
+    {
+        var go = _runtime.CreateObject("hero");
+        var source = go.AddComponent<AudioSource>();
+        var clips = _runtime.Shared<HeroSounds>();
+        var sounds = go.AddComponent<PlayerSounds>();
+        sounds.jump = clips.Jump;
+        sounds.sword = clips.Sword;
+        sounds.zachemm = clips.Zachem;
+        sounds.audioSrc = source;
+        return sounds;
+    }
+}
