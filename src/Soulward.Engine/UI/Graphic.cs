@@ -24,5 +24,11 @@ public abstract class Graphic : Component
     /// <summary>The colour to draw with: <see cref="color"/> times the owning widget's state tint.</summary>
     public Color drawColor => TintSource is { } s && s.Exists() ? color * s.CurrentTint : color;
 
-    internal override void EngineAwake() => _ = rectTransform;
+    internal override void EngineAwake()
+    {
+        _ = rectTransform;
+        // An image added after its widget still becomes the widget's tinted graphic.
+        if (TintSource is null && this is Image && gameObject.GetComponent<Selectable>() is { targetGraphic: null } widget)
+            widget.targetGraphic = this;
+    }
 }

@@ -70,4 +70,19 @@ public class ButtonTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void ImageShowsThePressedAndDisabledStates()
+    {
+        var ui = new UiFixture();
+        var button = ui.Add<Button>("b", 200, 200, 100, 60);
+        var image = button.gameObject.AddComponent<Image>();
+        image.color = Soulward.Engine.Rendering.Color.Red;
+
+        ui.Press(200, 200);
+        Assert.Equal(Soulward.Engine.Rendering.Color.Red * button.pressedColor, image.drawColor);
+        ui.Release(200, 200);
+        button.interactable = false;
+        Assert.Equal(Soulward.Engine.Rendering.Color.Red * button.disabledColor, image.drawColor);
+    }
 }
