@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
 
 namespace Soulward.Engine.Animation;
 
@@ -121,6 +122,27 @@ public sealed class AnimationClip
     /// <summary>Local x and y of the object at the path, interpolated linearly.</summary>
     public AnimationClip AddPositionTrack(string path, params (float time, Vector2 position)[] keys)
         => AddTrack(new PositionTrack(path, keys));
+
+    /// <summary>
+    /// Sprite frames for the <see cref="SpriteRenderer"/> at the path, one every 1/<paramref name="fps"/>
+    /// seconds from the clip's start. The clip runs at that frame rate and lasts at least until the
+    /// last frame has shown for its full time.
+    /// </summary>
+    public AnimationClip AddSpriteFrames(string path, IReadOnlyList<Sprite> sprites, float fps)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        if (!(fps > 0f) || float.IsInfinity(fps))
+            throw new ArgumentOutOfRangeException(nameof(fps), fps, "A sprite animation runs at a positive number of frames per second.");
+        if (sprites.Count == 0) throw new ArgumentException("A sprite animation needs at least one frame.", nameof(sprites));
+        for (var i = 0; i < sprites.Count; i++)
+            if (sprites[i] is null) throw new ArgumentException($"Frame {i} has no sprite.", nameof(sprites));
+        var keys = new (float time, Sprite? sprite)[sprites.Count];
+        for (var i = 0; i < keys.Length; i++) keys[i] = (i / fps, sprites[i]);
+        frameRate = fps;
+        AddTrack(new StepTrack<SpriteRenderer, Sprite?>(path, static (r, s) => r.sprite = s, keys));
+        length = MathF.Max(length, sprites.Count / fps);
+        return this;
+    }
 
     public AnimationClip AddEvent(float time, Action handler)
     {

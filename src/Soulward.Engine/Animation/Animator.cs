@@ -219,7 +219,11 @@ public sealed class Animator : Component
     /// <summary>Switches to the state at once and starts it from the beginning, also if it is already playing.</summary>
     public void Play(string stateName) => Play(stateName, 0f);
 
-    /// <summary>Switches to the state at once, starting at <paramref name="normalizedTime"/> of its first pass.</summary>
+    /// <summary>
+    /// Switches to the state at once, starting at <paramref name="normalizedTime"/> of its first
+    /// pass. <see cref="float.NegativeInfinity"/> leaves the state alone if it is already playing
+    /// (and starts it from the beginning otherwise), for callers that ask for a state every frame.
+    /// </summary>
     public void Play(string stateName, float normalizedTime)
     {
         if (!EnsureBound())
@@ -233,6 +237,7 @@ public sealed class Animator : Component
             Report(Problem.NoState, stateName ?? "");
             return;
         }
+        if (float.IsNegativeInfinity(normalizedTime) && _current == state.Index) return;
         var start = float.IsFinite(normalizedTime) && normalizedTime > 0f ? normalizedTime * (double)state.Length : 0d;
         SwitchTo(state.Index, start);
     }

@@ -6,6 +6,16 @@ namespace Soulward.Engine.Animation;
 /// A state machine built in code: parameters, states with clips, transitions between them and
 /// from any state, and the default state an animator starts in. One controller can drive many
 /// animators; each keeps its own parameter values, current state and behaviour copies.
+/// <code>
+/// var c = new AnimatorController("boss").AddTrigger("11").AddTrigger("death");
+/// var idle = c.AddState("Idle", idleClip);
+/// idle.AddBehaviour&lt;Boss1IdleBeh&gt;();
+/// var slam = c.AddState("Slam", slamClip);
+/// idle.AddTransition(slam).When("11");
+/// slam.AddTransition(idle).WithExitTime(1f);
+/// c.AddAnyStateTransition(c.AddState("Death", deathClip)).When("death").NotToSelf();
+/// animator.controller = c;
+/// </code>
 /// </summary>
 public sealed class AnimatorController
 {

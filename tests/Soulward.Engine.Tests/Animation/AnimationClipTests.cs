@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
 using Soulward.Engine.Tests.Core;
 
 namespace Soulward.Engine.Tests.Animation;
@@ -105,6 +106,52 @@ public class AnimationClipTests
         Assert.Equal("idle0", hero.frame);
         Step(rt, 1);
         Assert.Equal("swing0", hero.frame);
+    }
+
+    [Fact]
+    public void SpriteFramesStepAtTheirFrameRateAndLoopAfterTheLastHasShown()
+    {
+        var texture = new Texture(4, 1, Color.White, "walk");
+        var frames = Enumerable.Range(0, 4).Select(i => Sprite.Create(texture, new Rect(i, 0, 1, 1), new Vector2(0.5f, 0f), name: $"walk{i}")).ToArray();
+        var clip = new AnimationClip("walk") { loop = true }.AddSpriteFrames("Body", frames, 8f);
+        Assert.Equal(0.5f, clip.length);
+
+        var c = new AnimatorController();
+        c.AddState("Walk", clip);
+        var rt = TestRuntime.Create();
+        var hero = rt.CreateObject("Hero");
+        var body = rt.CreateObject("Body", hero.transform).AddComponent<SpriteRenderer>();
+        hero.AddComponent<Animator>().controller = c;
+
+        var shown = new List<string>();
+        rt.StepFrame(Frame);
+        for (var i = 0; i < 6; i++)
+        {
+            shown.Add(body.sprite!.name);
+            Step(rt, 8); // one frame of the clip
+        }
+        Assert.Equal(new[] { "walk0", "walk1", "walk2", "walk3", "walk0", "walk1" }, shown);
+    }
+
+    [Fact]
+    public void PlayWithNegativeInfinityKeepsAStateThatIsAlreadyPlaying()
+    {
+        var c = new AnimatorController();
+        c.AddState("Idle");
+        c.AddState("SwordAtack", new AnimationClip { length = 1f });
+        var rt = TestRuntime.Create();
+        var animator = rt.CreateObject("Hero").AddComponent<Animator>();
+        animator.controller = c;
+        Step(rt, 1);
+
+        for (var i = 0; i < 16; i++)
+        {
+            animator.Play("SwordAtack", float.NegativeInfinity); // asked for every frame the button is held
+            rt.StepFrame(Frame);
+        }
+        Assert.Equal(15f / 64f, animator.normalizedTime);
+        animator.Play("SwordAtack");
+        Assert.Equal(0f, animator.normalizedTime);
     }
 
     [Fact]
