@@ -41,6 +41,9 @@ public sealed class GameRuntime
 
     public IRandomSource Random => Services.Random;
 
+    /// <summary>Random draws for effects only; gameplay draws use <see cref="Random"/>.</summary>
+    public IRandomSource EffectsRandom => Services.EffectsRandom;
+
     public IPreferenceStore Preferences => Services.Preferences;
 
     public WebAddressOpener Opener { get; }

@@ -331,9 +331,9 @@ public sealed class ParticleSystem : Renderer
     }
 
     // Constant ranges take no draw, so a fixed effect leaves the game's random sequence alone.
-    private float Draw(FloatRange range) => range.IsConstant ? range.min : Random.Range(range.min, range.max);
+    private float Draw(FloatRange range) => range.IsConstant ? range.min : Runtime.EffectsRandom.Range(range.min, range.max);
 
-    private float Draw(float min, float max) => min == max ? min : Random.Range(min, max);
+    private float Draw(float min, float max) => min == max ? min : Runtime.EffectsRandom.Range(min, max);
 
     private void EnsureCapacity(int needed)
     {

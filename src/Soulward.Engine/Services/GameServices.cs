@@ -11,6 +11,12 @@ public sealed class GameServices
     public required IPreferenceStore Preferences { get; init; }
     public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
 
+    /// <summary>
+    /// Draws for looks only (particles, sound variation). Kept apart from <see cref="Random"/> so
+    /// that how often effects emit can never shift a seeded dungeon or an enemy's choices.
+    /// </summary>
+    public IRandomSource EffectsRandom { get; init; } = new SeededRandom(0x5EED);
+
     /// <summary>Memory log, a clock fixed at noon on 1 March 2026, a seeded source and an empty store.</summary>
     public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null) => new()
     {

@@ -163,8 +163,9 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void EmittingTakesNoRandomDrawsWhenNothingIsRandom()
+    public void EmittingNeverDrawsFromTheGameplaySource()
     {
+        // A seeded dungeon must not change with how many particles happened to be emitted.
         var rt = TestRuntime.Create();
         var first = rt.Random.Value;
         var rt2 = TestRuntime.Create();
@@ -172,10 +173,11 @@ public class ParticleSystemTests
         {
             p.rateOverTime = 0f;
             p.shape = ParticleShape.Box;
-            p.shapeBoxSize = Vector2.Zero;
+            p.shapeBoxSize = new Vector2(2f, 2f);
         });
 
         ps.Emit(10);
+        for (var i = 0; i < 30; i++) rt2.StepFrame(0.02f);
 
         Assert.Equal(first, rt2.Random.Value);
     }
