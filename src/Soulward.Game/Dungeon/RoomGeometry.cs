@@ -45,5 +45,6 @@ public static class RoomGeometry
     public static (int X, int Y) CellOf(Vector3 position)
         => ((int)MathF.Round(position.X / Width), (int)MathF.Round(position.Y / Height));
 
-    public static readonly RoomOpenings[] Each = { RoomOpenings.Top, RoomOpenings.Bottom, RoomOpenings.Left, RoomOpenings.Right };
+    /// <summary>The four doorways, in a fixed order.</summary>
+    public static IReadOnlyList<RoomOpenings> Each { get; } = Array.AsReadOnly(new[] { RoomOpenings.Top, RoomOpenings.Bottom, RoomOpenings.Left, RoomOpenings.Right });
 }

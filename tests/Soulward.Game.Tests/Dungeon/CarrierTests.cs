@@ -1,0 +1,42 @@
+using Soulward.Engine.Core;
+using Soulward.Game.Dungeon;
+
+namespace Soulward.Game.Tests.Dungeon;
+
+public class CarrierTests
+{
+    private static void SceneWithCarrier(GameRuntime r)
+    {
+        var go = r.CreateObject("Dungeon settings");
+        go.tag = DungeonTags.Dungeon;
+        go.AddComponent<DontDestroyonLoadDungeon>();
+    }
+
+    [Fact]
+    public void TheFirstCarrierSurvivesLoadsAndKeepsItsType()
+    {
+        var rt = DungeonFixture.Runtime(out _);
+        rt.Scenes.Register("hub", SceneWithCarrier);
+        rt.Scenes.Register("other", r => r.CreateObject("plain"));
+        rt.Scenes.LoadSceneNow("hub");
+        var first = rt.FindWithTag(DungeonTags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
+        first.dungeonType2 = 2;
+
+        foreach (var scene in new[] { "hub", "other", "hub", "hub" })
+        {
+            rt.Scenes.LoadSceneNow(scene);
+            rt.StepFrame(DungeonFixture.Frame);
+            var carriers = rt.FindAll<DontDestroyonLoadDungeon>();
+            Assert.Same(first, Assert.Single(carriers));
+            Assert.Equal(2, first.dungeonType2);
+        }
+    }
+
+    [Fact]
+    public void TwoCarriersBornTogetherLeaveOne()
+    {
+        var rt = DungeonFixture.WithScene(r => { SceneWithCarrier(r); SceneWithCarrier(r); }, out _);
+        rt.StepFrame(DungeonFixture.Frame);
+        Assert.Single(rt.FindAll<DontDestroyonLoadDungeon>());
+    }
+}

@@ -1,0 +1,105 @@
+using Soulward.Game.Content.Rooms;
+using Soulward.Game.Dungeon;
+
+namespace Soulward.Game.Tests.Dungeon;
+
+/// <summary>
+/// A coarse walker over a room grid: the hero is one tile wide and two tall, walks, falls, drops
+/// through one-way platforms and jumps up to three tiles up and five across (rising straight up,
+/// then moving across at the top). Good enough to catch a doorway nobody can reach.
+/// </summary>
+internal static class RoomWalk
+{
+    private static bool Solid(RoomGrid g, int c, int r)
+    {
+        if (r < 0) return false;
+        if (r >= g.Height) return true;
+        if (c < 0 || c >= g.Width) return false;
+        return RoomGrid.IsGround(g.At(c, r));
+    }
+
+    private static bool OneWay(RoomGrid g, int c, int r)
+        => r >= 0 && r < g.Height && c >= 0 && c < g.Width && RoomGrid.IsPlatform(g.At(c, r));
+
+    private static bool Supported(RoomGrid g, int c, int r) => Solid(g, c, r + 1) || OneWay(g, c, r + 1);
+
+    private static bool Stand(RoomGrid g, int c, int r)
+        => c >= 0 && c < g.Width && r >= 0 && r < g.Height - 1 && !Solid(g, c, r) && !Solid(g, c, r - 1) && !OneWay(g, c, r) && Supported(g, c, r)
+           || (c >= 0 && c < g.Width && r == 0 && !Solid(g, c, 0) && Supported(g, c, 0));
+
+    private static (int, int)? Fall(RoomGrid g, int c, int r)
+    {
+        while (r < g.Height - 1 && !Supported(g, c, r)) r++;
+        return Stand(g, c, r) ? (c, r) : null;
+    }
+
+    private static IEnumerable<(int, int)> Moves(RoomGrid g, int c, int r)
+    {
+        foreach (var dc in new[] { -1, 1 })
+        {
+            var n = c + dc;
+            if (n < 0 || n >= g.Width || Solid(g, n, r) || Solid(g, n, r - 1)) continue;
+            if (Stand(g, n, r)) yield return (n, r);
+            else if (Fall(g, n, r) is { } f) yield return f;
+        }
+        if (OneWay(g, c, r + 1) && r + 2 < g.Height && Fall(g, c, r + 2) is { } drop) yield return drop;
+        for (var rise = 1; rise <= 3; rise++)
+        {
+            var top = r - rise;
+            if (top < 0 || Solid(g, c, top) || Solid(g, c, top - 1)) break;
+            for (var dc = -5; dc <= 5; dc++)
+            {
+                var n = c + dc;
+                if (n < 0 || n >= g.Width) continue;
+                var clear = true;
+                for (var k = Math.Min(c, n); k <= Math.Max(c, n) && clear; k++)
+                    clear = !Solid(g, k, top) && !Solid(g, k, top - 1);
+                if (!clear) continue;
+                if (Stand(g, n, top)) yield return (n, top);
+                if (Fall(g, n, top) is { } f) yield return f;
+            }
+        }
+    }
+
+    public static HashSet<(int, int)> Reach(RoomGrid g, (int, int) from)
+    {
+        var seen = new HashSet<(int, int)> { from };
+        var todo = new Stack<(int, int)>();
+        todo.Push(from);
+        while (todo.Count > 0)
+        {
+            var (c, r) = todo.Pop();
+            foreach (var next in Moves(g, c, r))
+                if (seen.Add(next)) todo.Push(next);
+        }
+        return seen;
+    }
+
+    /// <summary>The standing places at a doorway: at the side doors on the floor, under the top hole, on the bottom hole.</summary>
+    public static (int, int)[] Doorway(RoomGrid g, RoomOpenings which) => which switch
+    {
+        RoomOpenings.Left => new[] { (0, g.Height - 2) },
+        RoomOpenings.Right => new[] { (g.Width - 1, g.Height - 2) },
+        RoomOpenings.Top => Enumerable.Range(RoomGrid.HoleFirstColumn, RoomGrid.HoleWidth).Select(c => (c, 0)).ToArray(),
+        _ => Enumerable.Range(RoomGrid.HoleFirstColumn, RoomGrid.HoleWidth).Select(c => (c, g.Height - 2)).ToArray(),
+    };
+
+    /// <summary>Every problem found: doorways that cannot reach each other, spawners out of reach.</summary>
+    public static List<string> Problems(RoomGrid g)
+    {
+        var problems = new List<string>();
+        foreach (var from in RoomGeometry.Each)
+        {
+            if ((g.Openings & from) == 0) continue;
+            var start = Doorway(g, from).Where(p => Stand(g, p.Item1, p.Item2)).ToArray();
+            if (start.Length == 0) { problems.Add($"nowhere to stand at the {from} doorway"); continue; }
+            var reach = Reach(g, start[0]);
+            foreach (var to in RoomGeometry.Each)
+                if ((g.Openings & to) != 0 && !Doorway(g, to).Any(reach.Contains)) problems.Add($"{from} cannot reach {to}");
+            for (var r = 0; r < g.Height; r++)
+                for (var c = 0; c < g.Width; c++)
+                    if (g.At(c, r) == 'M' && !reach.Contains((c, r))) problems.Add($"spawner at {c},{r} out of reach from {from}");
+        }
+        return problems;
+    }
+}
