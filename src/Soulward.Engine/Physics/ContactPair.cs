@@ -1,0 +1,43 @@
+namespace Soulward.Engine.Physics;
+
+/// <summary>
+/// Two colliders that touch or touched. Aether contacts and the engine's own overlap pass for
+/// non-dynamic pairs set the sources; events compare what touches now with what was last
+/// reported, so a contact that breaks and re-forms within one step stays one contact.
+/// </summary>
+internal sealed class ContactPair
+{
+    public long Key;
+    public Collider2D A = null!;
+    public Collider2D B = null!;
+    public int Index;
+
+    /// <summary>An Aether contact between the two is touching.</summary>
+    public bool ViaContact;
+
+    /// <summary>The engine's overlap pass found the two (both bodies static or kinematic).</summary>
+    public bool ViaStatic;
+
+    /// <summary>A one-way platform lets this contact pass until it ends.</summary>
+    public bool Passing;
+
+    /// <summary>Either side is a trigger.</summary>
+    public bool Trigger;
+
+    /// <summary>Enter has been delivered and exit has not.</summary>
+    public bool Reported;
+
+    /// <summary>The kind (trigger or solid) enter was delivered with.</summary>
+    public bool ReportedTrigger;
+
+    public bool Touching => (ViaContact && !Passing) || ViaStatic;
+
+    public void Reset()
+    {
+        Key = 0;
+        A = null!;
+        B = null!;
+        Index = -1;
+        ViaContact = ViaStatic = Passing = Trigger = Reported = ReportedTrigger = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Soulward.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

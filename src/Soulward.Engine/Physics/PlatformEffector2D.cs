@@ -1,0 +1,29 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+
+namespace Soulward.Engine.Physics;
+
+/// <summary>
+/// Makes the colliders on its object that have <see cref="Collider2D.usedByEffector"/> one-way:
+/// solid for bodies arriving on the side the effector's up points to, passable from anywhere
+/// else. The decision is made when a contact starts and held until it ends, so a body halfway
+/// through is never popped out; changing <see cref="rotationalOffset"/> re-decides the contacts
+/// that are currently solid.
+/// </summary>
+public sealed class PlatformEffector2D : Component
+{
+    /// <summary>Degrees added to the object's rotation: 0 is solid from above, 180 solid from below.</summary>
+    public float rotationalOffset { get; set; }
+
+    public bool useOneWay { get; set; } = true;
+
+    /// <summary>The solid side's outward direction in world space.</summary>
+    public Vector2 SurfaceUp
+    {
+        get
+        {
+            var radians = (transform.rotation + rotationalOffset) * (MathF.PI / 180f);
+            return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+        }
+    }
+}

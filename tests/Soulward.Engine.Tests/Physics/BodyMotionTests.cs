@@ -1,0 +1,176 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
+
+namespace Soulward.Engine.Tests.Physics;
+
+public sealed class BodyMotionTests
+{
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Gravity_scale_sets_the_fall(float scale)
+    {
+        var f = new PhysicsFixture();
+        var body = f.Box("Body", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: scale);
+        const int steps = 50;
+
+        f.Steps(steps);
+
+        // Semi-implicit Euler: v += g·dt, then y += v·dt, so after n steps the fall is g·dt²·n(n+1)/2.
+        var expected = 9.81f * scale * PhysicsFixture.Step * PhysicsFixture.Step * steps * (steps + 1) / 2f;
+        Assert.Equal(100f - expected, body.transform.position.Y, 2);
+        Assert.Equal(-9.81f * scale * PhysicsFixture.Step * steps, body.GetComponent<Rigidbody2D>()!.velocity.Y, 2);
+    }
+
+    [Fact]
+    public void Water_gravity_falls_less_than_land_gravity_by_their_ratio()
+    {
+        var f = new PhysicsFixture();
+        var swimmer = f.Box("Swimmer", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0.9f);
+        var walker = f.Box("Walker", new Vector2(5f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+
+        f.Steps(40);
+
+        var ratio = (100f - walker.transform.position.Y) / (100f - swimmer.transform.position.Y);
+        Assert.Equal(2f / 0.9f, ratio, 3);
+    }
+
+    [Fact]
+    public void A_body_riding_a_moving_platform_keeps_its_offset()
+    {
+        var f = new PhysicsFixture();
+        var platform = f.Box("Platform", new Vector2(0f, 0f), new Vector2(4f, 0.5f));
+        var mover = platform.AddComponent<Mover>();
+        mover.PerStep = new Vector3(0.05f, 0.02f, 0f);
+        mover.enabled = false;
+        var hero = f.Box("Hero", new Vector2(0.5f, 0.8f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        hero.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
+        f.Steps(30);
+        hero.transform.SetParent(platform.transform);
+        var offset = hero.transform.position - platform.transform.position;
+
+        mover.enabled = true;
+        f.Steps(100);
+
+        var now = hero.transform.position - platform.transform.position;
+        Assert.Equal(offset.X, now.X, 2);
+        Assert.Equal(offset.Y, now.Y, 2);
+        Assert.True(platform.transform.position.X > 4.9f);
+        Assert.Same(platform.transform, hero.transform.parent);
+    }
+
+    [Fact]
+    public void A_body_type_change_stops_and_restarts_the_motion()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Box("Body", new Vector2(0f, 50f), Vector2.One, RigidbodyType2D.Dynamic);
+        var rb = body.GetComponent<Rigidbody2D>()!;
+        f.Steps(10);
+
+        rb.bodyType = RigidbodyType2D.Static;
+        var held = body.transform.position.Y;
+        rb.velocity = new Vector2(3f, 3f);
+        f.Steps(20);
+        Assert.Equal(held, body.transform.position.Y);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        f.Steps(10);
+        Assert.True(body.transform.position.Y < held - 0.1f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_velocity_and_ignores_gravity()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Box("Body", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        body.GetComponent<Rigidbody2D>()!.velocity = new Vector2(1f, 0f);
+
+        f.Steps(50);
+
+        Assert.Equal(1f, body.transform.position.X, 3);
+        Assert.Equal(0f, body.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Frozen_axes_and_rotation_hold()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        // A box landing on a corner would tip over if rotation were free.
+        var box = f.Box("Box", new Vector2(2f, 2f), Vector2.One, RigidbodyType2D.Dynamic);
+        box.transform.rotation = 30f;
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
+        rb.velocity = new Vector2(5f, 0f);
+
+        f.Steps(80);
+
+        Assert.Equal(2f, box.transform.position.X, 4);
+        Assert.Equal(30f, box.transform.rotation, 3);
+        Assert.True(box.transform.position.Y < 1.5f);
+    }
+
+    [Fact]
+    public void Velocity_written_every_step_drives_the_body()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var runner = f.Box("Runner", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        var drive = runner.AddComponent<Drive>();
+        drive.Speed = 4f;
+        runner.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
+
+        f.Steps(50);
+
+        // 50 steps at 4 units/s is 4 units; floor friction takes a little within each step.
+        Assert.InRange(runner.transform.position.X, 3.7f, 4.01f);
+        Assert.InRange(runner.transform.position.Y, 0.49f, 0.53f);
+    }
+
+    [Fact]
+    public void A_flipped_object_keeps_its_shape_and_mirrors_its_offset()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var hero = f.Runtime.CreateObject("Hero");
+        hero.transform.position = new Vector3(0f, 3f, 0f);
+        hero.transform.localScale = new Vector3(-1f, 1f, 1f);
+        hero.AddComponent<Rigidbody2D>().constraints = RigidbodyConstraints2D.FreezeRotation;
+        var box = hero.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 2f);
+        box.offset = new Vector2(0f, 1f);
+        var probe = f.Box("Probe", new Vector2(-3f, 3f), new Vector2(0.2f, 0.2f), null, trigger: true);
+
+        f.Steps(100);
+
+        // Box bottom = hero y (offset 1 up, half height 1): the hero stands at the floor top.
+        Assert.InRange(hero.transform.position.Y, -0.01f, 0.03f);
+
+        // Offsets turn with the flip: x offset 1 lands left of the hero at scale.x = -1.
+        box.offset = new Vector2(1f, 1f);
+        hero.transform.position = new Vector3(-2f, 2.1f, 0f);
+        f.Steps(1);
+        Assert.True(box.IsTouching(probe.GetComponent<BoxCollider2D>()!));
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 PerStep;
+
+        protected internal override void FixedUpdate() => transform.position += PerStep;
+    }
+
+    private sealed class Drive : Behaviour
+    {
+        public float Speed;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody2D>()!;
+            rb.velocity = new Vector2(Speed, rb.velocity.Y);
+        }
+    }
+}

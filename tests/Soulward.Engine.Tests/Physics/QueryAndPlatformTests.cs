@@ -1,0 +1,99 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
+
+namespace Soulward.Engine.Tests.Physics;
+
+public sealed class QueryAndPlatformTests
+{
+    [Theory]
+    [InlineData(new[] { 3 }, "Ground")]
+    [InlineData(new[] { 5 }, "Water")]
+    [InlineData(new[] { 7 }, null)]
+    [InlineData(new[] { 7, 3 }, "Ground")]
+    public void Overlap_circle_finds_only_masked_layers(int[] layers, string? expected)
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Box("Ground", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
+        ground.layer = 3;
+        var water = f.Box("Water", new Vector2(0f, -0.5f), new Vector2(4f, 1f), null, trigger: true);
+        water.layer = 5;
+        var far = f.Box("FarGround", new Vector2(10f, -0.5f), new Vector2(4f, 1f));
+        far.layer = 7;
+
+        var found = f.World.OverlapCircle(new Vector2(0f, 0.1f), 0.2f, LayerMask.Of(layers));
+
+        Assert.Equal(expected, found?.gameObject.name);
+    }
+
+    [Fact]
+    public void Overlap_circle_all_lists_every_hit_and_misses_what_is_out_of_reach()
+    {
+        var f = new PhysicsFixture();
+        f.Box("A", new Vector2(0f, 0f), Vector2.One);
+        f.Box("B", new Vector2(1.2f, 0f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0f);
+        f.Box("C", new Vector2(5f, 0f), Vector2.One);
+        var results = new List<Collider2D>();
+
+        var count = f.World.OverlapCircleAll(new Vector2(0.6f, 0f), 0.3f, LayerMask.All, results);
+
+        Assert.Equal(2, count);
+        Assert.Equal(new[] { "A", "B" }, results.Select(c => c.gameObject.name).OrderBy(n => n));
+        Assert.Null(f.World.OverlapCircle(new Vector2(3f, 3f), 0.5f, LayerMask.All));
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.World.OverlapCircle(Vector2.Zero, -1f, LayerMask.All));
+    }
+
+    private static (PhysicsFixture f, GameObject platform, PlatformEffector2D effector) OneWayPlatform()
+    {
+        var f = new PhysicsFixture();
+        var platform = f.Box("Platform", new Vector2(0f, 0f), new Vector2(4f, 0.5f));
+        platform.GetComponent<BoxCollider2D>()!.usedByEffector = true;
+        var effector = platform.AddComponent<PlatformEffector2D>();
+        return (f, platform, effector);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void A_one_way_platform_holds_from_above_only_at_offset_zero(float offset, bool held)
+    {
+        var (f, _, effector) = OneWayPlatform();
+        effector.rotationalOffset = offset;
+        var hero = f.Box("Hero", new Vector2(0f, 2f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+
+        f.Steps(60);
+
+        var y = hero.transform.position.Y;
+        if (held) Assert.InRange(y, 0.74f, 0.78f);
+        else Assert.True(y < -1f, $"fell through, y = {y}");
+    }
+
+    [Fact]
+    public void Standing_on_a_one_way_platform_turned_to_180_drops_the_body_and_ends_the_contact()
+    {
+        var (f, _, effector) = OneWayPlatform();
+        var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        var log = PhysicsFixture.Record(hero);
+        f.Steps(30);
+        Assert.InRange(hero.transform.position.Y, 0.74f, 0.78f);
+
+        effector.rotationalOffset = 180f;
+        f.Steps(30);
+
+        Assert.True(hero.transform.position.Y < -1f);
+        Assert.Equal(1, log.Count("CollisionEnter:Platform"));
+        Assert.Equal(1, log.Count("CollisionExit:Platform"));
+    }
+
+    [Fact]
+    public void A_body_jumping_up_passes_through_and_lands_on_top()
+    {
+        var (f, _, _) = OneWayPlatform();
+        var hero = f.Box("Hero", new Vector2(0f, -1.5f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        hero.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0f, 10f);
+
+        f.Steps(120);
+
+        Assert.InRange(hero.transform.position.Y, 0.74f, 0.78f);
+    }
+}
