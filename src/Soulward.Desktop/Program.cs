@@ -1,3 +1,4 @@
+using Soulward.Desktop.Capture;
 using Soulward.Engine.Hosting;
 using Soulward.Game;
 
@@ -15,6 +16,18 @@ public static class Program
             error.WriteLine(problem);
             error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+
+        string? screenshotPath = null;
+        if (options.Screenshot is not null)
+        {
+            var (full, unwritable) = ScreenshotTarget.Check(options.Screenshot);
+            if (full is null)
+            {
+                error.WriteLine(unwritable);
+                return 2;
+            }
+            screenshotPath = full;
         }
 
         if (!options.Headless && !WindowBackend.DisplayAvailable())
@@ -38,6 +51,6 @@ public static class Program
             new GameHost(runtime).RunHeadless(options.Frames ?? 600);
             return 0;
         }
-        return new WindowBackend(session, options).Run(error);
+        return new WindowBackend(session, options, screenshotPath).Run(error);
     }
 }
