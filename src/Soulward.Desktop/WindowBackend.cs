@@ -1,21 +1,32 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Soulward.Desktop.Capture;
 using Soulward.Desktop.Controls;
+using Soulward.Desktop.Drawing;
 using Soulward.Desktop.Layout;
+using Soulward.Desktop.Sound;
+using Soulward.Engine.Audio;
 
 namespace Soulward.Desktop;
 
-/// <summary>The native window: draws the runtime's scene, plays its sounds and feeds it input.</summary>
+/// <summary>
+/// The native window: each frame it hands the window's input to the runtime, steps it, plays its
+/// sounds and draws its scene. F11 toggles fullscreen, F12 saves a screenshot into the data
+/// folder, F3 shows the frame rate.
+/// </summary>
 public sealed class WindowBackend
 {
-    /// <summary>Longest frame the game is stepped by, so a stall (a dragged window) is not one huge jump.</summary>
-    private const float MaxFrameSeconds = 0.1f;
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Longest step the game takes, so a stall (a dragged window) is not one huge jump.</summary>
+    private const float MaxStepSeconds = 0.1f;
 
     private readonly GameSession _session;
     private readonly LaunchOptions _options;
     private readonly string? _screenshotPath;
     private readonly FrameCounter _counter = new();
+    private readonly InputFeeder _input = new();
 
     /// <param name="screenshotPath">The checked full path from <see cref="ScreenshotTarget.Check"/>, or null.</param>
     public WindowBackend(GameSession session, LaunchOptions options, string? screenshotPath)
@@ -32,87 +43,140 @@ public sealed class WindowBackend
 
     public int Run(TextWriter error)
     {
+        // Raylib saves its own F12 and Ctrl+F12 captures into the working folder under fixed
+        // names; point it at a scratch folder so only our screenshots land anywhere.
+        var previousFolder = Environment.CurrentDirectory;
+        var scratch = Path.Combine(Path.GetTempPath(), $"soulward-window-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratch);
+        Directory.SetCurrentDirectory(scratch);
+        try
+        {
+            return RunWindow(error);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previousFolder);
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A scratch folder left in the temp folder does no harm.
+            }
+        }
+    }
+
+    private int RunWindow(TextWriter error)
+    {
         var runtime = _session.Runtime;
+        var scripted = _options.Frames is not null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A scripted run (--frames) goes as fast as it can; a played one follows the display.
-        Raylib.SetConfigFlags(_options.Frames is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Viewport.DesignWidth, Viewport.DesignHeight, "Soulward");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("The game window could not be opened (no usable graphics driver?). Run with --headless, or under a virtual X server: xvfb-run -a");
+            error.WriteLine("The game window could not be opened. Run with --headless, or under a virtual X server: xvfb-run -a");
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
         Raylib.SetWindowMinSize(320, 180);
-        if (_options.Frames is null) Raylib.SetTargetFPS(60);
 
+        var drawer = new SceneDrawer();
+        var audio = AudioPlayer.Open(runtime.Log);
+        drawer.Load();
         var exitCode = 0;
         try
         {
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalSeconds;
+            var next = last + FrameSeconds;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
+                _input.Sample();
                 HandleWindowKeys();
+                var now = clock.Elapsed.TotalSeconds;
+                var measured = now - last;
+                last = now;
+                _counter.Tick(measured);
+
+                var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                SceneDrawer.ReportScreen(runtime, viewport);
+                _input.Feed(runtime.Input, viewport);
                 // A scripted run steps exact 60 Hz frames so its picture does not depend on machine speed.
-                var dt = _options.Frames is null ? MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds) : 1f / 60f;
-                runtime.StepFrame(dt);
+                runtime.StepFrame(scripted ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
+                audio.Update(runtime.Audio());
                 frames++;
-                var last = _options.Frames is { } limit && frames >= limit;
+                var lastFrame = _options.Frames is { } limit && frames >= limit;
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                var view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.DrawRectangle((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height, new Color(16, 14, 24, 255));
-                Raylib.DrawText("Soulward", (int)view.X + 40, (int)view.Y + 40, 40, Color.RayWhite);
-                DrawFrameCounter();
-
-                if (_f12Pending)
+                drawer.Draw(runtime, viewport);
+                DrawFrameCounter(drawer.Text);
+                if (_screenshotPending)
                 {
-                    _f12Pending = false;
+                    _screenshotPending = false;
                     var path = ScreenshotTarget.NextInFolder(_session.DataFolderPath, DateTime.Now);
-                    var problem = ScreenCapture.Save(path);
-                    runtime.Log.Write(problem ?? $"Screenshot saved to {path}");
+                    runtime.Log.Write(ScreenCapture.Save(path) ?? $"Screenshot saved to {path}");
                 }
-                if (last && _screenshotPath is not null)
+                if (lastFrame && _screenshotPath is not null && ScreenCapture.Save(_screenshotPath) is { } problem)
                 {
-                    var problem = ScreenCapture.Save(_screenshotPath);
-                    if (problem is not null)
-                    {
-                        error.WriteLine(problem);
-                        exitCode = 4;
-                    }
+                    error.WriteLine(problem);
+                    exitCode = 4;
                 }
                 Raylib.EndDrawing();
-                _counter.Tick(Raylib.GetFrameTime());
-                if (last) break;
+                if (lastFrame) break;
+                if (!scripted) next = WaitForNextFrame(clock, next);
             }
         }
         finally
         {
+            audio.Dispose();
+            drawer.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    private bool _f12Pending;
+    private bool _screenshotPending;
+
+    /// <summary>
+    /// Waits out the frame while polling the window's events about once a millisecond, so a
+    /// quick click's press and release are seen apart and both reach the game.
+    /// </summary>
+    private double WaitForNextFrame(Stopwatch clock, double next)
+    {
+        _input.Sample();
+        var now = clock.Elapsed.TotalSeconds;
+        while (now < next)
+        {
+            if (next - now > 0.0015) Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            _input.Sample();
+            now = clock.Elapsed.TotalSeconds;
+        }
+        next += FrameSeconds;
+        // Behind by more than a frame (a slow frame or a stall): start counting afresh.
+        return now > next ? now + FrameSeconds : next;
+    }
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _f12Pending = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _counter.Visible = !_counter.Visible;
+        if (_input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (_input.WasPressed(KeyboardKey.F12)) _screenshotPending = true;
+        if (_input.WasPressed(KeyboardKey.F3)) _counter.Visible = !_counter.Visible;
     }
 
-    private void DrawFrameCounter()
+    private void DrawFrameCounter(TextPainter text)
     {
         if (!_counter.Visible) return;
-        Raylib.DrawRectangle(8, 8, 220, 32, new Color(0, 0, 0, 160));
-        var font = Raylib.GetFontDefault();
+        const float size = 20f;
+        Raylib.DrawRectangle(8, 8, 230, 34, new Raylib_cs.Color(0, 0, 0, 170));
         var x = 16f;
         foreach (var c in _counter.Label)
         {
-            Raylib.DrawTextCodepoint(font, c, new Vector2(x, 14), 20, Color.Lime);
-            x += 12;
+            Raylib.DrawTextCodepoint(text.Font, c, new Vector2(x, 15), size, Raylib_cs.Color.Lime);
+            x += text.Layout.Advance(c, size) + text.Layout.Spacing(size);
         }
     }
 }

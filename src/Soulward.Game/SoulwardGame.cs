@@ -12,5 +12,6 @@ public static class SoulwardGame
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -9,6 +9,7 @@ internal static class ScreenCapture
     public static string? Save(string fullPath)
     {
         var temp = fullPath[..^4] + ".part.png";
+        Rlgl.DrawRenderBatchActive(); // quads still waiting in the batch are not on the screen yet
         var image = Raylib.LoadImageFromScreen();
         try
         {

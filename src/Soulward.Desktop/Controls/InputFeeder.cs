@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using Soulward.Desktop.Layout;
+using Soulward.Engine.Input;
+using EngineAxis = Soulward.Engine.Input.GamepadAxis;
+using RaylibAxis = Raylib_cs.GamepadAxis;
+
+namespace Soulward.Desktop.Controls;
+
+/// <summary>
+/// Fills the engine's input state from the window. <see cref="Sample"/> runs after every poll of
+/// the window's events (several times a frame while waiting for the next frame), so presses
+/// are queued as they are seen; <see cref="Feed"/> hands one change per key or button to the
+/// game each frame. The mouse is the touch pointer, in the letterboxed viewport's pixels.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private const int Gamepad = 0;
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly PointerButton[] PointerButtons = [PointerButton.Left, PointerButton.Right, PointerButton.Middle];
+
+    private readonly ToggleQueue[] _keys = new ToggleQueue[KeyMap.Keys.Length];
+    private readonly ToggleQueue[] _mouse = new ToggleQueue[MouseButtons.Length];
+    private readonly ToggleQueue[] _pad = new ToggleQueue[KeyMap.PadButtons.Length];
+    private readonly char[] _typed = new char[64];
+    private readonly Vector2[] _mouseAtChange = new Vector2[MouseButtons.Length];
+    private int _typedCount;
+    private bool _hadFocus = true;
+
+    /// <summary>Window keys pressed since the last <see cref="Feed"/> (F3, F11, F12 are the window's own).</summary>
+    public bool WasPressed(KeyboardKey key) => key switch
+    {
+        KeyboardKey.F3 => _f3,
+        KeyboardKey.F11 => _f11,
+        KeyboardKey.F12 => _f12,
+        _ => false,
+    };
+
+    private bool _f3;
+    private bool _f11;
+    private bool _f12;
+
+    /// <summary>Reads the window's state after an event poll.</summary>
+    public void Sample()
+    {
+        for (var i = 0; i < _keys.Length; i++) _keys[i].Sample(Raylib.IsKeyDown(KeyMap.Keys[i].Window));
+        var mouse = Raylib.GetMousePosition();
+        for (var i = 0; i < _mouse.Length; i++)
+        {
+            var before = _mouse[i].Pending;
+            _mouse[i].Sample(Raylib.IsMouseButtonDown(MouseButtons[i]));
+            if (_mouse[i].Pending != before) _mouseAtChange[i] = mouse;
+        }
+        if (Raylib.IsGamepadAvailable(Gamepad))
+            for (var i = 0; i < _pad.Length; i++) _pad[i].Sample(Raylib.IsGamepadButtonDown(Gamepad, KeyMap.PadButtons[i].Window));
+        _f3 |= Raylib.IsKeyPressed(KeyboardKey.F3);
+        _f11 |= Raylib.IsKeyPressed(KeyboardKey.F11);
+        _f12 |= Raylib.IsKeyPressed(KeyboardKey.F12);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (_typedCount == _typed.Length) continue;
+            // The engine's text is UTF-16; characters beyond it are not typed into fields.
+            if (c is > 0 and < 0x10000) _typed[_typedCount++] = (char)c;
+        }
+    }
+
+    /// <summary>Hands this frame's input to the game.</summary>
+    public void Feed(InputState input, Viewport viewport)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (!focused && _hadFocus)
+        {
+            // Keys released while another window has the keyboard would otherwise stay held.
+            input.ReleaseAll();
+            for (var i = 0; i < _keys.Length; i++) _keys[i].Reset();
+            for (var i = 0; i < _mouse.Length; i++) _mouse[i].Reset();
+            for (var i = 0; i < _pad.Length; i++) _pad[i].Reset();
+        }
+        _hadFocus = focused;
+
+        for (var i = 0; i < _keys.Length; i++) input.SetKey(KeyMap.Keys[i].Game, _keys[i].Advance());
+
+        var pointer = viewport.ToViewport(Raylib.GetMousePosition());
+        for (var i = 0; i < _mouse.Length; i++)
+        {
+            var pending = _mouse[i].Pending;
+            var held = _mouse[i].Advance();
+            // A queued change is reported where the pointer was when it happened.
+            if (pending > 0 && i == 0) pointer = viewport.ToViewport(_mouseAtChange[i]);
+            input.SetPointerButton(PointerButtons[i], held);
+        }
+        input.SetPointerPosition(pointer);
+        input.AddScroll(Raylib.GetMouseWheelMove());
+
+        input.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
+        for (var i = 0; i < _pad.Length; i++) input.SetGamepadButton(KeyMap.PadButtons[i].Game, _pad[i].Advance());
+        if (input.GamepadConnected)
+        {
+            // Raylib's stick y grows downwards; the engine's grows up.
+            input.SetGamepadAxis(EngineAxis.LeftX, Raylib.GetGamepadAxisMovement(Gamepad, RaylibAxis.LeftX));
+            input.SetGamepadAxis(EngineAxis.LeftY, -Raylib.GetGamepadAxisMovement(Gamepad, RaylibAxis.LeftY));
+            input.SetGamepadAxis(EngineAxis.RightX, Raylib.GetGamepadAxisMovement(Gamepad, RaylibAxis.RightX));
+            input.SetGamepadAxis(EngineAxis.RightY, -Raylib.GetGamepadAxisMovement(Gamepad, RaylibAxis.RightY));
+        }
+
+        for (var i = 0; i < _typedCount; i++) input.AddTypedChar(_typed[i]);
+        _typedCount = 0;
+        _f3 = _f11 = _f12 = false;
+    }
+}

@@ -1,0 +1,53 @@
+using Raylib_cs;
+using Soulward.Desktop.Layout;
+using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
+
+namespace Soulward.Desktop.Drawing;
+
+/// <summary>Draws one frame of a runtime: bars around the viewport, the world, then the UI on top.</summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly TextPainter _text = new();
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+
+    public SceneDrawer()
+    {
+        _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _text);
+    }
+
+    public TextPainter Text => _text;
+
+    public int QuadsDrawn => _world.QuadsDrawn;
+
+    /// <summary>Needs the window (a GL context) to exist.</summary>
+    public void Load()
+    {
+        _textures.Load();
+        _text.Load();
+    }
+
+    /// <summary>Tells the engine how big its screen is, before the frame's step lays anything out.</summary>
+    public static void ReportScreen(GameRuntime runtime, Viewport viewport)
+    {
+        var width = Math.Max(1, (int)viewport.Width);
+        var height = Math.Max(1, (int)viewport.Height);
+        var rendering = runtime.GetSystem<RenderingSystem>();
+        if (rendering.ScreenWidth != width || rendering.ScreenHeight != height) rendering.SetScreenSize(width, height);
+    }
+
+    /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameRuntime runtime, Viewport viewport)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _world.Draw(runtime, viewport);
+        _ui.Clock = runtime.Time.RealTime;
+        _ui.Draw(runtime, viewport);
+        _textures.EndFrame();
+    }
+
+    public void Dispose() => _textures.Dispose();
+}

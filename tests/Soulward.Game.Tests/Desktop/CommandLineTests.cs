@@ -1,0 +1,109 @@
+using Soulward.Desktop;
+
+namespace Soulward.Game.Tests.Desktop;
+
+/// <summary>Bad command lines fail before any window opens or any file is written.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "soulward-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
+    public void Bad_flags_are_refused_with_the_usage_and_nothing_is_written(params string[] args)
+    {
+        var (code, output, error) = Run([.. args, "--data-dir", DataDir]);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("usage:", error);
+        Assert.Equal("", output);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void An_unknown_flag_is_named_in_the_message()
+    {
+        var (_, _, error) = Run("--bogus");
+        Assert.Contains("--bogus", error);
+    }
+
+    [Theory]
+    [InlineData("missing-folder/shot.png", "does not exist")]
+    [InlineData("shot.bmp", ".png")]
+    [InlineData("pictures.png", "is a folder")]
+    [InlineData("file.txt/shot.png", "does not exist")]
+    public void A_screenshot_that_cannot_be_written_fails_before_the_window(string relative, string expected)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file.txt"), "x");
+        Directory.CreateDirectory(Path.Combine(_folder, "pictures.png"));
+        var target = Path.Combine(_folder, relative);
+
+        var (code, _, error) = Run("--frames", "5", "--screenshot", target, "--data-dir", DataDir);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(expected, error);
+        Assert.False(Directory.Exists(DataDir)); // no log, no preferences
+        Assert.Equal(["file.txt", "pictures.png"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Checking_a_writable_screenshot_path_leaves_no_file_and_keeps_an_old_one()
+    {
+        var fresh = Path.Combine(_folder, "new.png");
+        var (full, problem) = Soulward.Desktop.Capture.ScreenshotTarget.Check(fresh);
+        Assert.Null(problem);
+        Assert.Equal(fresh, full);
+        Assert.False(File.Exists(fresh));
+
+        var old = Path.Combine(_folder, "old.png");
+        File.WriteAllText(old, "previous picture");
+        Assert.Null(Soulward.Desktop.Capture.ScreenshotTarget.Check(old).Problem);
+        Assert.Equal("previous picture", File.ReadAllText(old));
+    }
+
+    [Fact]
+    public void F12_screenshots_never_overwrite_an_earlier_one()
+    {
+        var now = new DateTime(2026, 12, 22, 19, 30, 5);
+        var first = Soulward.Desktop.Capture.ScreenshotTarget.NextInFolder(_folder, now);
+        File.WriteAllText(first, "x");
+        var second = Soulward.Desktop.Capture.ScreenshotTarget.NextInFolder(_folder, now);
+
+        Assert.Equal("screenshot-20261222-193005.png", Path.GetFileName(first));
+        Assert.NotEqual(first, second);
+        Assert.False(File.Exists(second));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_headless()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", DataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("Unknown scene \"Nowhere\"", error);
+        Assert.Contains("Demo", error);
+    }
+
+    [Fact]
+    public void The_demo_scene_runs_headless()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "30", "--scene", "Demo", "--seed", "3", "--data-dir", DataDir);
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Soulward.Desktop.Controls;
+using Soulward.Desktop.Layout;
+
+namespace Soulward.Game.Tests.Desktop;
+
+/// <summary>The window's pure maths: letterboxing, world to screen, drawing order, text breaking, click queueing.</summary>
+public sealed class LayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(1000, 1000, 0, 219, 1000, 562)] // too tall: bars above and below
+    [InlineData(2560, 720, 640, 0, 1280, 720)] // too wide: bars left and right
+    [InlineData(1281, 720, 0, 0, 1280, 720)]
+    public void The_viewport_keeps_16_to_9_centred_in_the_window(int w, int h, float x, float y, float vw, float vh)
+    {
+        Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
+    }
+
+    [Fact]
+    public void Pointer_positions_are_given_relative_to_the_viewport()
+    {
+        var view = Viewport.Fit(2560, 720);
+        Assert.Equal(new Vector2(10f, 20f), view.ToViewport(new Vector2(650f, 20f)));
+        Assert.False(view.Contains(new Vector2(100f, 100f)));
+        Assert.True(view.Contains(new Vector2(700f, 100f)));
+    }
+
+    [Fact]
+    public void The_design_view_shows_48_pixels_a_unit_with_y_up()
+    {
+        var p = new WorldProjection(new Vector2(10f, 5f), 7.5f, 0f, 0f, 1280f, 720f);
+
+        Assert.Equal(48f, p.PixelsPerUnit);
+        Assert.Equal(new Vector2(640f, 360f), p.ToScreen(10f, 5f));
+        Assert.Equal(new Vector2(688f, 312f), p.ToScreen(11f, 6f)); // right and up is right and higher on screen
+        Assert.Equal(new Vector2(0f, 0f), p.ToScreen(10f - 1280f / 96f, 12.5f));
+    }
+
+    [Fact]
+    public void A_larger_window_scales_the_same_view_and_letterbox_offsets_are_kept()
+    {
+        var view = Viewport.Fit(1920, 1200); // 1920x1080 with 60 px bars
+        var p = new WorldProjection(Vector2.Zero, 7.5f, view.X, view.Y, view.Width, view.Height);
+
+        Assert.Equal(72f, p.PixelsPerUnit);
+        Assert.Equal(new Vector2(960f, 60f + 540f), p.ToScreen(0f, 0f));
+        Assert.Equal(60f, p.ToScreen(0f, 7.5f).Y); // top of the view at the top of the viewport
+        Assert.True(p.MayShow(new Vector2(-5f, 600f), 10f));
+        Assert.False(p.MayShow(new Vector2(-50f, 600f), 10f));
+    }
+
+    [Fact]
+    public void Renderers_sort_by_layer_then_order_then_farther_first_then_age()
+    {
+        DrawKey[] keys =
+        [
+            new(Layer: 2, Order: 0, Z: 0f, Id: 1, Slot: 0),
+            new(Layer: 1, Order: 5, Z: 0f, Id: 2, Slot: 1),
+            new(Layer: 1, Order: -1, Z: 0f, Id: 3, Slot: 2),
+            new(Layer: 1, Order: 5, Z: 3f, Id: 4, Slot: 3),
+            new(Layer: 1, Order: 5, Z: 0f, Id: 0, Slot: 4),
+            new(Layer: 0, Order: 99, Z: -9f, Id: 5, Slot: 5),
+        ];
+        Array.Sort(keys);
+        Assert.Equal([5, 2, 3, 4, 1, 0], keys.Select(k => k.Slot));
+    }
+
+    private static TextLayout MonoLayout()
+    {
+        // Every glyph 5 font pixels wide in a 10-pixel font: at size 10 a glyph is 5 px plus 1 px spacing.
+        var advances = Enumerable.Repeat(5f, 256).ToArray();
+        return new TextLayout(advances, 10f);
+    }
+
+    [Fact]
+    public void Text_is_measured_from_advances_and_spacing()
+    {
+        var layout = MonoLayout();
+        Assert.Equal(5f * 3 + 2f, layout.Measure("abc", 10f));
+        Assert.Equal(10f * 3 + 4f, layout.Measure("abc", 20f));
+        Assert.Equal(0f, layout.Measure("", 10f));
+    }
+
+    [Theory]
+    [InlineData("hello world", 100f, true, new[] { "hello world" })]
+    [InlineData("hello world", 40f, true, new[] { "hello", "world" })]
+    [InlineData("hello world", 40f, false, new[] { "hello world" })]
+    [InlineData("one\ntwo", 500f, true, new[] { "one", "two" })]
+    [InlineData("abcdefghij", 30f, true, new[] { "abcde", "fghij" })] // a long word breaks where it overflows
+    [InlineData("", 30f, true, new[] { "" })]
+    public void Text_breaks_at_spaces_and_newlines(string text, float width, bool wrap, string[] expected)
+    {
+        var layout = MonoLayout();
+        var lines = new TextLine[1];
+        var count = layout.Break(text, 10f, width, wrap, ref lines);
+
+        var got = lines.Take(count).Select(l => text.Substring(l.Start, l.Length)).ToArray();
+        Assert.Equal(expected, got);
+        foreach (var line in lines.Take(count))
+        {
+            Assert.Equal(layout.Measure(text.AsSpan(line.Start, line.Length), 10f), line.Width, 3);
+            if (wrap && line.Length > 1) Assert.True(line.Width <= width);
+        }
+    }
+
+    [Fact]
+    public void A_click_inside_one_frame_reaches_the_game_as_press_then_release()
+    {
+        var button = new ToggleQueue();
+        // Both seen during one frame's polls.
+        button.Sample(true);
+        button.Sample(false);
+
+        Assert.True(button.Advance()); // frame 1: pressed
+        Assert.False(button.Advance()); // frame 2: released
+        Assert.False(button.Advance());
+    }
+
+    [Fact]
+    public void A_held_button_stays_held_and_a_flood_of_changes_keeps_the_final_state()
+    {
+        var button = new ToggleQueue();
+        button.Sample(true);
+        button.Sample(true);
+        Assert.True(button.Advance());
+        Assert.True(button.Advance());
+
+        for (var i = 0; i < 11; i++) button.Sample(i % 2 == 0 ? false : true); // ends released
+        Assert.True(button.Pending <= ToggleQueue.MaxPending);
+        var state = true;
+        for (var i = 0; i < 10; i++) state = button.Advance();
+        Assert.False(state);
+    }
+}
