@@ -13,5 +13,6 @@ public static class SoulwardGame
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
     }
 }

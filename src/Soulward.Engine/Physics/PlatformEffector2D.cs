@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using Soulward.Engine.Core;
 
 namespace Soulward.Engine.Physics;
@@ -12,10 +13,36 @@ namespace Soulward.Engine.Physics;
 /// </summary>
 public sealed class PlatformEffector2D : Component
 {
+    private float _rotationalOffset;
+
     /// <summary>Degrees added to the object's rotation: 0 is solid from above, 180 solid from below.</summary>
-    public float rotationalOffset { get; set; }
+    public float rotationalOffset
+    {
+        get => _rotationalOffset;
+        set
+        {
+            if (_rotationalOffset == value) return;
+            _rotationalOffset = value;
+            WakeResting();
+        }
+    }
 
     public bool useOneWay { get; set; } = true;
+
+    /// <summary>
+    /// A body that has come to rest on the platform sleeps, and a sleeping contact is never
+    /// decided again; wake whatever touches the platform so the new side takes effect.
+    /// </summary>
+    private void WakeResting()
+    {
+        if (gameObject is null) return;
+        foreach (var component in gameObject.Components)
+        {
+            if (component is not Collider2D { usedByEffector: true, Host: { } host }) continue;
+            for (var edge = host.Body.ContactList; edge is not null; edge = edge.Next)
+                if (edge.Other.BodyType == BodyType.Dynamic && !edge.Other.Awake) edge.Other.Awake = true;
+        }
+    }
 
     /// <summary>The solid side's outward direction in world space.</summary>
     public Vector2 SurfaceUp

@@ -86,6 +86,20 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
+    public void A_body_asleep_on_a_one_way_platform_still_drops_when_it_turns_to_180()
+    {
+        var (f, _, effector) = OneWayPlatform();
+        var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        f.Steps(150);
+        Assert.False(hero.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        effector.rotationalOffset = 180f;
+        f.Steps(30);
+
+        Assert.True(hero.transform.position.Y < -1f, $"fell through, y = {hero.transform.position.Y}");
+    }
+
+    [Fact]
     public void A_body_jumping_up_passes_through_and_lands_on_top()
     {
         var (f, _, _) = OneWayPlatform();

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Soulward.Engine.Animation;
+using Soulward.Engine.Audio;
+using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
+using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Animation;
+using Soulward.Game.Content.Sounds;
+using Soulward.Game.Heroes;
+
+namespace Soulward.Game.Content.Prefabs;
+
+/// <summary>
+/// The hero: 1 × 1.5 units, a dynamic body, a box for the body, a ground probe at the feet,
+/// a drop shadow, a sword hit-box (switched off until a swing), the animator and the sounds.
+/// </summary>
+public static class HeroPrefab
+{
+    public const string Tag = "Player";
+
+    /// <summary>Full stick: 5 units a second, so one jump (about 1.1 s in the air) crosses 5 units.</summary>
+    public const float Speed = 5f;
+
+    /// <summary>With gravity 9.81 × 2 the feet rise v²/2g = 3.08 units: a 3-unit step, no more.</summary>
+    public const float JumpForce = 11f;
+
+    /// <summary>Half the art's 24 pixels: the feet are this far below the hero's centre.</summary>
+    public const float FeetBelowCentre = 0.75f;
+
+    /// <summary>Narrower than the body (0.35 each side), so a wall beside the hero is never ground.</summary>
+    public const float CheckRadius = 0.12f;
+
+    /// <summary>The visible body: 11 of 16 pixels wide, 22 of 24 tall (the hood's top two rows are empty).</summary>
+    public static readonly Vector2 BodySize = new(0.7f, 1.375f);
+
+    public static readonly Prefab Prefab = new("Player", Build);
+
+    private static GameObject Build(GameRuntime runtime)
+    {
+        var animations = runtime.Shared<HeroAnimations>();
+        var sounds = runtime.Shared<HeroSounds>();
+
+        var go = runtime.CreateObject("Player");
+        go.tag = Tag;
+        go.layer = Layers.Player;
+
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = animations.Sprites.Idle[0];
+        renderer.sortingOrder = 10;
+
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.gravityScale = Player.LandGravityScale;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = BodySize;
+        box.offset = new Vector2(0f, -FeetBelowCentre + BodySize.Y / 2f);
+        // The stick sets the speed outright; friction would only brake the run and glue the hero to walls.
+        box.friction = 0f;
+
+        var groundCheck = runtime.CreateObject("groundCheck", go.transform);
+        groundCheck.transform.localPosition = new Vector3(0f, -FeetBelowCentre, 0f);
+
+        var sword = runtime.CreateObject("Sword", go.transform);
+        sword.tag = "Sword";
+        sword.layer = Layers.Player;
+        sword.transform.localPosition = new Vector3(0.85f, -0.1f, 0f);
+        var swordBox = sword.AddComponent<BoxCollider2D>();
+        swordBox.isTrigger = true;
+        swordBox.size = new Vector2(1f, 1f);
+
+        var source = go.AddComponent<AudioSource>();
+        var playerSounds = go.AddComponent<PlayerSounds>();
+        playerSounds.jump = sounds.Jump;
+        playerSounds.sword = sounds.Sword;
+        playerSounds.zachemm = sounds.Zachem;
+        playerSounds.audioSrc = source;
+        playerSounds.audioSrcJump = source;
+
+        var shadow = go.AddComponent<Shadow>();
+        shadow.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        shadow.shadowMaterial = new Material("shadow");
+
+        var anim = go.AddComponent<Animator>();
+        anim.controller = animations.Controller;
+
+        var player = go.AddComponent<Player>();
+        player.col = box;
+        player.swordBoxCollider = swordBox;
+        player.speed = Speed;
+        player.jumpForce = JumpForce;
+        player.groundCheck = groundCheck.transform;
+        player.checkRadius = CheckRadius;
+        player.whatIsGround = LayerMask.Of(Layers.Ground);
+        player.extraJumpsValue = 1;
+        player.anim = anim;
+        // One source plays and gates the jump, so holding up on the ground does not stack chirps.
+        player.pSounds = playerSounds;
+        player.pSoundsJump = playerSounds;
+
+        var driver = go.AddComponent<PlayerAnimation>();
+        driver.player = player;
+        driver.anim = anim;
+        return go;
+    }
+}

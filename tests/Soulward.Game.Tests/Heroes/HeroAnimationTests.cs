@@ -1,0 +1,71 @@
+using System.Numerics;
+using Soulward.Engine.Animation;
+using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Animation;
+
+namespace Soulward.Game.Tests.Heroes;
+
+public sealed class HeroAnimationTests
+{
+    [Fact]
+    public void The_hero_idles_runs_jumps_and_swims_as_it_moves()
+    {
+        var f = new HeroFixture();
+        f.Player.extraJumpsValue = 1;
+        f.Water(new Vector2(20f, 0f), new Vector2(30f, 4f));
+        var anim = f.Hero.GetComponent<Animator>()!;
+        f.Settle();
+        Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
+
+        f.SetStick(1f, 0f);
+        f.Step(3);
+        Assert.Equal(HeroAnimations.Run, anim.currentStateName);
+
+        f.SetStick(1f, 1f);
+        f.Step(6);
+        Assert.Equal(HeroAnimations.Jump, anim.currentStateName);
+
+        f.SetStick(1f, 0f);
+        f.StepSeconds(4f);
+        Assert.True(f.Player.IsInWater);
+        Assert.Equal(HeroAnimations.Swim, anim.currentStateName);
+    }
+
+    [Fact]
+    public void Running_cycles_through_the_run_frames_and_the_renderer_shows_them()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+        var renderer = f.Hero.GetComponent<SpriteRenderer>()!;
+        var frames = f.Runtime.Shared<HeroAnimations>().Sprites.Run;
+
+        f.SetStick(1f, 0f);
+        var seen = new HashSet<Sprite>();
+        for (var i = 0; i < 30; i++)
+        {
+            f.Step();
+            seen.Add(renderer.sprite!);
+        }
+
+        Assert.True(frames.All(seen.Contains), "every run frame shows within half a second at 10 fps");
+    }
+
+    [Fact]
+    public void Returning_to_idle_drops_a_finishing_blow_that_was_not_taken()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+        var anim = f.Hero.GetComponent<Animator>()!;
+        f.SetStick(1f, 0f);
+        f.Step(3);
+        anim.SetTrigger(HeroAnimations.KillBoss1Trigger);
+        f.Step();
+        Assert.True(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));
+
+        f.SetStick(0f, 0f);
+        f.Step(3);
+
+        Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
+        Assert.False(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Soulward.Engine.Audio;
+using Soulward.Engine.Physics;
+using Soulward.Game.Content.Prefabs;
+using Soulward.Game.Heroes;
+
+namespace Soulward.Game.Tests.Heroes;
+
+public sealed class PlayerMovementTests
+{
+    [Theory]
+    [InlineData(-0.41f, true, false, 180f)]
+    [InlineData(-0.4f, false, false, 0f)]
+    [InlineData(-0.3f, false, false, 0f)]
+    [InlineData(0f, false, false, 0f)]
+    [InlineData(0.19f, false, false, 0f)]
+    [InlineData(0.2f, false, true, 0f)]
+    public void The_stick_sets_down_below_minus_0_4_and_up_from_0_2_and_the_plank_follows(float vertical, bool down, bool up, float plankOffset)
+    {
+        var f = new HeroFixture();
+        var plank = f.Plank(x: 10f, topY: 2.5f);
+        f.Settle();
+
+        f.SetStick(0f, vertical);
+        f.Step(2);
+
+        Assert.Equal(down, f.Player.goDown);
+        Assert.Equal(up, f.Player.goUp);
+        Assert.Equal(plankOffset, plank.effector!.rotationalOffset);
+    }
+
+    [Fact]
+    public void At_rest_the_hero_stays_still_faces_right_and_sets_no_flags()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+        var before = f.Position;
+
+        f.StepSeconds(1f);
+
+        Assert.Equal(before.X, f.Position.X, 3);
+        Assert.Equal(0f, f.Body.velocity.X);
+        Assert.True(f.Player.FacingRight);
+        Assert.True(f.Hero.transform.localScale.X > 0f);
+        Assert.False(f.Player.goDown);
+        Assert.False(f.Player.goUp);
+    }
+
+    [Fact]
+    public void Horizontal_speed_follows_the_stick_directly()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+
+        f.SetStick(0.5f, 0f);
+        f.Step(2);
+
+        Assert.Equal(0.5f * HeroPrefab.Speed, f.Body.velocity.X, 3);
+        var x = f.Position.X;
+        f.StepSeconds(1f);
+        Assert.InRange(f.Position.X - x, 0.5f * HeroPrefab.Speed - 0.1f, 0.5f * HeroPrefab.Speed + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 3)]
+    public void Holding_up_on_the_ground_jumps_each_landing_only_with_extra_jumps(int extraJumpsValue, int expectedTakeoffs)
+    {
+        var f = new HeroFixture();
+        f.Player.extraJumpsValue = extraJumpsValue;
+        f.Settle();
+        var floorY = f.Position.Y;
+
+        f.SetStick(0f, 1f);
+        var takeoffs = 0;
+        var wasUp = false;
+        var apex = floorY;
+        for (var i = 0; i < (int)(3.2f / HeroFixture.Frame); i++)
+        {
+            f.Step();
+            apex = MathF.Max(apex, f.Position.Y);
+            var up = f.Position.Y > floorY + 0.5f;
+            if (up && !wasUp) takeoffs++;
+            wasUp = up;
+        }
+
+        Assert.Equal(expectedTakeoffs, takeoffs);
+        Assert.Equal(expectedTakeoffs, f.Runtime.Audio().CountPlayed("jump"));
+        if (expectedTakeoffs == 0) Assert.Equal(floorY, apex, 2);
+        // The jump is tuned to the room grid: the feet clear a 3-unit step, not 3.5.
+        else Assert.InRange(apex - floorY, 3f, 3.3f);
+    }
+
+    [Fact]
+    public void A_jump_sets_the_upward_velocity_and_stops_the_run_until_the_next_physics_step()
+    {
+        var f = new HeroFixture();
+        f.Player.extraJumpsValue = 1;
+        f.Settle();
+        f.SetStick(1f, 0f);
+        f.Step(3);
+
+        f.SetStick(1f, 1f);
+        f.Step();
+
+        Assert.Equal(new Vector2(0f, HeroPrefab.JumpForce), f.Body.velocity);
+        f.Step(2);
+        // The stick is a vector of length at most 1, so diagonal "up-right" runs a little slower.
+        Assert.Equal(f.Stick.Horizontal * HeroPrefab.Speed, f.Body.velocity.X, 3);
+        Assert.True(f.Body.velocity.X > 0f);
+    }
+
+    [Fact]
+    public void The_jump_sound_waits_while_the_gating_source_is_still_playing()
+    {
+        var f = new HeroFixture();
+        f.Player.extraJumpsValue = 1;
+        f.Settle();
+        var gate = f.Player.pSoundsJump.audioSrc!;
+        gate.PlayOneShot(f.Player.pSounds.sword);
+        Assert.True(gate.isPlaying);
+
+        f.SetStick(0f, 1f);
+        f.Step();
+
+        Assert.True(f.Body.velocity.Y > 0f);
+        Assert.Equal(0, f.Runtime.Audio().CountPlayed("jump"));
+    }
+
+    [Theory]
+    [InlineData(true, 0.9f, true)]
+    [InlineData(false, 2f, false)]
+    public void Holding_up_swims_at_half_the_jump_speed_in_water_and_nothing_moves_in_the_air(bool inWater, float gravityScale, bool swims)
+    {
+        // High above the floor so the hero is airborne either way; the water surrounds it or not.
+        var f = new HeroFixture(heroX: 0f, heroY: 8f);
+        if (inWater) f.Water(new Vector2(-3f, 4f), new Vector2(3f, 12f));
+        f.Step(2);
+
+        f.SetStick(0f, 1f);
+        f.Step();
+
+        Assert.Equal(inWater, f.Player.IsInWater);
+        Assert.Equal(gravityScale, f.Body.gravityScale);
+        if (swims) Assert.Equal(new Vector2(0f, HeroPrefab.JumpForce / 2f), f.Body.velocity);
+        else Assert.True(f.Body.velocity.Y < 0f, "no jump and no stroke in the air");
+    }
+
+    [Fact]
+    public void Swimming_up_and_out_of_the_pool_restores_land_gravity()
+    {
+        var f = new HeroFixture(heroX: 0f, heroY: 0.8f);
+        f.Water(new Vector2(-3f, 0f), new Vector2(3f, 3f));
+        f.Step(5);
+        Assert.True(f.Player.IsInWater);
+        Assert.Equal(0.9f, f.Body.gravityScale);
+
+        f.SetStick(0f, 1f);
+        f.StepSeconds(1.5f);
+        f.SetStick(0f, 0f);
+        for (var i = 0; i < 120 && f.Player.IsInWater; i++) f.Step();
+
+        Assert.False(f.Player.IsInWater);
+        Assert.Equal(2f, f.Body.gravityScale);
+    }
+
+    [Fact]
+    public void In_water_there_is_no_ground_jump_even_standing_on_the_bottom()
+    {
+        var f = new HeroFixture();
+        f.Player.extraJumpsValue = 1;
+        f.Water(new Vector2(-3f, 0f), new Vector2(3f, 3f));
+        f.Settle();
+
+        f.SetStick(0f, 1f);
+        f.Step();
+
+        Assert.Equal(HeroPrefab.JumpForce / 2f, f.Body.velocity.Y);
+        Assert.Equal(0, f.Runtime.Audio().CountPlayed("jump"));
+    }
+
+    [Fact]
+    public void Reversing_the_stick_flips_the_hero_and_its_shadow_keeps_to_the_same_side()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+        var shadow = f.Hero.transform.Find("shadow")!;
+        Assert.True(f.Player.FacingRight);
+
+        f.SetStick(-1f, 0f);
+        f.Step(2);
+
+        Assert.False(f.Player.FacingRight);
+        Assert.Equal(-1f, f.Hero.transform.localScale.X);
+        // The shadow is the mirrored picture, still cast down-left of the hero.
+        Assert.True(shadow.lossyScale.X < 0f);
+        Assert.Equal(f.Position.X - 0.18f, shadow.position.X, 4);
+        Assert.Equal(f.Position.Y - 0.18f, shadow.position.Y, 4);
+
+        f.SetStick(0f, 0f);
+        f.Step(3);
+        Assert.False(f.Player.FacingRight);
+
+        f.SetStick(0.3f, 0f);
+        f.Step(2);
+        Assert.True(f.Player.FacingRight);
+        Assert.Equal(1f, f.Hero.transform.localScale.X);
+    }
+
+    [Fact]
+    public void Flip_negates_the_x_of_an_authored_shadows_local_position()
+    {
+        var f = new HeroFixture();
+        var authored = f.Runtime.CreateObject("blob", f.Hero.transform);
+        authored.transform.localPosition = new Vector3(-0.18f, -0.3f, 0.5f);
+        f.Player.shadow = authored;
+
+        f.Player.Flip();
+
+        Assert.Equal(new Vector3(0.18f, -0.3f, 0.5f), authored.transform.localPosition);
+        Assert.Equal(-1f, f.Hero.transform.localScale.X);
+    }
+
+    [Fact]
+    public void Holding_down_drops_the_hero_through_a_plank_and_holding_up_climbs_through_from_below()
+    {
+        var f = new HeroFixture(heroX: 0f, heroY: 3.4f);
+        f.Player.extraJumpsValue = 1;
+        f.Plank(x: 0f, topY: 2.5f);
+        f.SetStick(0f, 0f);
+        f.StepSeconds(0.75f);
+        Assert.InRange(f.Position.Y, 3.2f, 3.3f);
+
+        f.SetStick(0f, -1f);
+        f.StepSeconds(1f);
+        f.SetStick(0f, 0f);
+        f.StepSeconds(0.5f);
+        Assert.InRange(f.Position.Y, 0.7f, 0.8f);
+
+        f.SetStick(0f, 1f);
+        f.Step(3);
+        f.SetStick(0f, 0f);
+        f.StepSeconds(1.5f);
+        Assert.InRange(f.Position.Y, 3.2f, 3.3f);
+    }
+
+    [Fact]
+    public void Landing_on_a_moving_platform_attaches_the_hero_and_walking_off_detaches_it()
+    {
+        var f = new HeroFixture(heroX: 0f, heroY: 3.5f);
+        var platform = f.Solid("Lift", new Vector2(0f, 2f), new Vector2(3f, 0.5f), tag: "MovingPlat");
+        var body = platform.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        f.SetStick(0f, 0f);
+        f.StepSeconds(0.75f);
+        Assert.Same(platform.transform, f.Hero.transform.parent);
+
+        // Riding: the platform moves and the hero goes with it.
+        var heroX = f.Position.X;
+        platform.transform.position += new Vector3(1f, 0f, 0f);
+        f.Step(2);
+        Assert.Equal(heroX + 1f, f.Position.X, 2);
+
+        f.SetStick(1f, 0f);
+        f.StepSeconds(1f);
+        f.SetStick(0f, 0f);
+        f.StepSeconds(0.5f);
+        Assert.Null(f.Hero.transform.parent);
+        Assert.True(f.Player.IsGrounded);
+    }
+
+    [Fact]
+    public void Ordinary_ground_never_adopts_the_hero()
+    {
+        var f = new HeroFixture();
+        f.Settle();
+        f.SetStick(1f, 0f);
+        f.StepSeconds(0.5f);
+
+        Assert.Null(f.Hero.transform.parent);
+    }
+
+    [Fact]
+    public void At_start_the_sword_box_is_off_and_a_found_interaction_button_is_hidden()
+    {
+        var f = new HeroFixture();
+        var button = f.Runtime.CreateObject("contact");
+        button.tag = "contactButton";
+        f.Step();
+
+        Assert.False(f.Player.swordBoxCollider!.enabled);
+        Assert.Same(button, f.Player.contact);
+        Assert.False(button.activeSelf);
+        Assert.Same(f.Stick, f.Player.joystick);
+    }
+
+    [Fact]
+    public void The_spawn_point_puts_the_hero_on_itself()
+    {
+        var f = new HeroFixture();
+        var spawn = f.Runtime.CreateObject("PlayerSpawnpoint");
+        spawn.transform.position = new Vector3(-7f, 4f, 2f);
+        spawn.AddComponent<PlayerSpawnpoint>();
+
+        f.Step();
+
+        Assert.Equal(-7f, f.Position.X, 2);
+        Assert.Equal(2f, f.Position.Z);
+    }
+}
