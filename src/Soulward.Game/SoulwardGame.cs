@@ -14,5 +14,6 @@ public static class SoulwardGame
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        runtime.Scenes.Register(RandungeonScene.Name, RandungeonScene.Build);
     }
 }

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
+using Soulward.Engine.Rendering;
+using Soulward.Game.Dungeon;
+
+namespace Soulward.Game.Content.Rooms;
+
+/// <summary>
+/// Turns a room grid into a piece: merged ground and platform blocks with their colliders, the
+/// layout variants (inactive), spawners, torches, the room trigger, an overlap probe at the
+/// centre and a spawn point one room-step beyond every doorway.
+/// </summary>
+public static class RoomPieceFactory
+{
+    /// <summary>Spawn points are only needed while the layout grows; after this they go.</summary>
+    public const float SpawnPointLifetime = 6f;
+
+    public const float ProbeSize = 2f;
+
+    public static Prefab Create(string gridName, DungeonStyle style, Prefab enemy)
+        => new($"{style.Name} {gridName}", rt => Build(rt, rt.Shared<RoomArtCache>().Grid(gridName, RoomCatalog.Grid(gridName)), style, enemy));
+
+    public static Prefab Create(RoomGrid grid, DungeonStyle style, Prefab enemy)
+        => new($"{style.Name} {grid.Name}", rt => Build(rt, grid, style, enemy));
+
+    private static GameObject Build(GameRuntime rt, RoomGrid grid, DungeonStyle style, Prefab enemy)
+    {
+        var art = rt.Shared<RoomArtCache>();
+        var root = rt.CreateObject($"{style.Name} {grid.Name}");
+        root.tag = DungeonTags.RoomOcCul;
+        root.layer = DungeonLayers.RoomZone;
+        var zone = root.AddComponent<BoxCollider2D>();
+        zone.isTrigger = true;
+        zone.size = new Vector2(RoomGeometry.Width, RoomGeometry.Height);
+        root.AddComponent<RoomScript>();
+        root.AddComponent<RoomPiece>().openings = grid.Openings;
+
+        var backdrop = rt.CreateObject("Backdrop", root.transform);
+        var back = backdrop.AddComponent<SpriteRenderer>();
+        back.sprite = art.Tile(style, "backdrop", TileArt.Backdrop);
+        back.drawMode = SpriteDrawMode.Tiled;
+        back.size = new Vector2(RoomGeometry.Width, RoomGeometry.Height);
+        back.sortingLayerName = "Background";
+
+        AddBlocks(rt, root.transform, grid, 0, style, art);
+
+        var pillar = root.AddComponent<RandomPillar>();
+        pillar.pillars = grid.VariantCount;
+        pillar.dungeonHardness = style.Hardness;
+        pillar.color = style.Tint1;
+        pillar.color2 = style.Tint2;
+        pillar.color3 = style.Tint3;
+        for (var v = 1; v <= grid.VariantCount; v++)
+        {
+            var holder = rt.CreateObject($"Variant {v}", root.transform);
+            AddBlocks(rt, holder.transform, grid, v, style, art);
+            holder.SetActive(false);
+            pillar.SetVariant(v, holder);
+        }
+
+        for (var r = 0; r < grid.Height; r++)
+        {
+            for (var c = 0; c < grid.Width; c++)
+            {
+                var tile = grid.At(c, r);
+                if (tile == 'M')
+                {
+                    var spawner = rt.CreateObject("Enemy Spawner", root.transform);
+                    spawner.transform.localPosition = TileCentre(c, r);
+                    spawner.AddComponent<MobSpawner>().enemy = enemy;
+                }
+                else if (tile == 't')
+                {
+                    var torch = rt.CreateObject("Torch", root.transform);
+                    torch.transform.localPosition = TileCentre(c, r);
+                    var sr = torch.AddComponent<SpriteRenderer>();
+                    sr.sprite = art.Tile(style, "torch", TileArt.Torch);
+                    sr.sortingLayerName = "Background";
+                    sr.sortingOrder = 1;
+                }
+            }
+        }
+
+        var probe = rt.CreateObject("Overlap Probe", root.transform);
+        probe.tag = DungeonTags.Bug;
+        probe.layer = DungeonLayers.Probes;
+        probe.AddComponent<BoxCollider2D>().size = new Vector2(ProbeSize, ProbeSize);
+        probe.AddComponent<BugTracker>();
+
+        var points = rt.CreateObject("Spawn Points", root.transform);
+        points.AddComponent<DestroySec>().sec = SpawnPointLifetime;
+        foreach (var opening in RoomGeometry.Each)
+        {
+            if ((grid.Openings & opening) == 0) continue;
+            AddSpawnPoint(rt, points.transform, RoomGeometry.DirectionBeyond(opening), RoomGeometry.StepBeyond(opening));
+        }
+        return root;
+    }
+
+    /// <summary>A spawn point: tagged, on its own layer, with a small trigger so points on one spot meet.</summary>
+    public static RoomSpawnpoint AddSpawnPoint(GameRuntime rt, Transform? parent, int direction, Vector2 localPosition)
+    {
+        var go = rt.CreateObject("Spawn Point", parent);
+        go.tag = DungeonTags.SpawnPoint;
+        go.layer = DungeonLayers.SpawnPoints;
+        go.transform.localPosition = new Vector3(localPosition, 0f);
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = Vector2.One;
+        var sp = go.AddComponent<RoomSpawnpoint>();
+        sp.openingDirection = direction;
+        return sp;
+    }
+
+    /// <summary>The centre of tile (column, row) relative to the piece's centre; row 0 is the top.</summary>
+    public static Vector3 TileCentre(int column, int row)
+        => new(column - RoomGeometry.Width / 2f + 0.5f, RoomGeometry.Height / 2f - row - 0.5f, 0f);
+
+    // Greedy rectangles keep a piece to a dozen or so blocks instead of a hundred tiles.
+    private static void AddBlocks(GameRuntime rt, Transform parent, RoomGrid grid, int variant, DungeonStyle style, RoomArtCache art)
+    {
+        var used = new bool[grid.Width, grid.Height];
+        for (var r = 0; r < grid.Height; r++)
+        {
+            for (var c = 0; c < grid.Width; c++)
+            {
+                var tile = grid.At(c, r);
+                if (used[c, r] || RoomGrid.VariantOf(tile) != variant) continue;
+                var ground = RoomGrid.IsGround(tile);
+                if (!ground && !RoomGrid.IsPlatform(tile)) continue;
+                bool Same(int cc, int rr) => !used[cc, rr] && RoomGrid.VariantOf(grid.At(cc, rr)) == variant
+                    && (ground ? RoomGrid.IsGround(grid.At(cc, rr)) : RoomGrid.IsPlatform(grid.At(cc, rr)));
+                var w = 1;
+                while (c + w < grid.Width && Same(c + w, r)) w++;
+                var h = 1;
+                if (ground)
+                {
+                    while (r + h < grid.Height && Enumerable.Range(c, w).All(cc => Same(cc, r + h))) h++;
+                }
+                for (var rr = r; rr < r + h; rr++)
+                    for (var cc = c; cc < c + w; cc++) used[cc, rr] = true;
+                if (ground) AddGround(rt, parent, c, r, w, h, style, art);
+                else AddPlatform(rt, parent, c, r, w, style, art);
+            }
+        }
+    }
+
+    private static Vector3 BlockCentre(int c, int r, int w, int h)
+        => new(c + w / 2f - RoomGeometry.Width / 2f, RoomGeometry.Height / 2f - r - h / 2f, 0f);
+
+    private static void AddGround(GameRuntime rt, Transform parent, int c, int r, int w, int h, DungeonStyle style, RoomArtCache art)
+    {
+        var go = rt.CreateObject("Ground", parent);
+        go.tag = DungeonTags.ColorChange;
+        go.transform.localPosition = BlockCentre(c, r, w, h);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = art.Tile(style, "ground", TileArt.Ground);
+        sr.drawMode = SpriteDrawMode.Tiled;
+        sr.size = new Vector2(w, h);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+    }
+
+    private static void AddPlatform(GameRuntime rt, Transform parent, int c, int r, int w, DungeonStyle style, RoomArtCache art)
+    {
+        var go = rt.CreateObject("Platform", parent);
+        go.tag = DungeonTags.ColorChange;
+        go.transform.localPosition = BlockCentre(c, r, w, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = art.Tile(style, "platform", TileArt.Platform);
+        sr.drawMode = SpriteDrawMode.Tiled;
+        sr.size = new Vector2(w, 1);
+        // A thin top: the hero stands on the plank and jumps up through it from below.
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(w, 0.5f);
+        box.offset = new Vector2(0, 0.25f);
+        box.usedByEffector = true;
+        go.AddComponent<PlatformEffector2D>();
+    }
+}

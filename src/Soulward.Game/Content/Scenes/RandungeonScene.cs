@@ -1,0 +1,78 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
+using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Rooms;
+using Soulward.Game.Dungeon;
+
+namespace Soulward.Game.Content.Scenes;
+
+/// <summary>
+/// The random dungeon: the settings carrier, the three template sets and the manager that
+/// switches on the carried type's set, the camera with its room box, the minimap camera and the
+/// place where the hero enters (the start room is centred on the origin).
+/// </summary>
+public static class RandungeonScene
+{
+    public const string Name = RoomTemplates.SceneName;
+
+    public const int DungeonTypes = 3;
+
+    /// <summary>The camera's box covers the view (26.7 × 15) with a margin, so rooms in sight are awake.</summary>
+    public static readonly Vector2 CameraBoxSize = new(28f, 16f);
+
+    /// <summary>Feet on the start room's floor, left of its centre.</summary>
+    public static readonly Vector3 HeroSpawn = new(-6f, -5.25f, 0f);
+
+    public static void Build(GameRuntime rt)
+    {
+        ConfigureLayers(rt.Physics2D());
+
+        var carrier = rt.CreateObject("Dungeon Settings");
+        carrier.tag = DungeonTags.Dungeon;
+        carrier.AddComponent<DontDestroyonLoadDungeon>();
+
+        var sets = new GameObject[DungeonTypes];
+        for (var type = 0; type < DungeonTypes; type++) sets[type] = DungeonTemplateSet.Build(rt, type);
+        var manager = rt.CreateObject("DungeonScenemanager");
+        manager.AddComponent<DungeonScenemanager>().templates = sets;
+
+        var cameraObject = rt.CreateObject("Main Camera");
+        cameraObject.tag = Camera.MainCameraTag;
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().orthographicSize = 7.5f;
+        cameraObject.AddComponent<FreeCamera>();
+        var box = rt.CreateObject("Room Camera Box", cameraObject.transform);
+        box.tag = DungeonTags.RoomCam;
+        box.layer = DungeonLayers.CameraBox;
+        var boxCollider = box.AddComponent<BoxCollider2D>();
+        boxCollider.isTrigger = true;
+        boxCollider.size = CameraBoxSize;
+        var body = box.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.gravityScale = 0f;
+
+        var mapObject = rt.CreateObject("Minimap Camera");
+        mapObject.transform.position = new Vector3(0f, 0f, minimap.Depth);
+        var map = mapObject.AddComponent<Camera>();
+        map.orthographicSize = 28f;
+        map.depth = 1f;
+        map.rect = new Rect(0.76f, 0.72f, 0.22f, 0.26f);
+        mapObject.AddComponent<minimap>();
+
+        var spawn = rt.CreateObject("Hero Spawn");
+        spawn.transform.position = HeroSpawn;
+    }
+
+    /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>
+    public static void ConfigureLayers(PhysicsWorld2D physics)
+    {
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(DungeonLayers.SpawnPoints, layer, layer == DungeonLayers.SpawnPoints);
+            physics.SetLayerCollision(DungeonLayers.Probes, layer, layer == DungeonLayers.Probes);
+            physics.SetLayerCollision(DungeonLayers.RoomZone, layer, layer == DungeonLayers.CameraBox);
+            physics.SetLayerCollision(DungeonLayers.CameraBox, layer, layer == DungeonLayers.RoomZone);
+        }
+    }
+}
