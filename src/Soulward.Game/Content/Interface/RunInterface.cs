@@ -1,0 +1,122 @@
+using System.Numerics;
+using Soulward.Engine.Animation;
+using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
+using Soulward.Engine.UI;
+using Soulward.Game.Progression;
+
+namespace Soulward.Game.Content.Interface;
+
+/// <summary>
+/// The interface every playing scene shares: the "SceneManager" object with the run's results
+/// and pause, and the canvas with the results panel ("/Canvas/WinMenu") and the pause buttons.
+/// </summary>
+public static class RunInterface
+{
+    /// <summary>Where the closed panel waits, above the top of the screen, in canvas pixels.</summary>
+    public const float ClosedOffset = 760f;
+
+    public const float OpenSeconds = 0.4f;
+
+    private static readonly Color PanelColor = new(0.09f, 0.07f, 0.14f, 0.94f);
+    private static readonly Color Ink = new(0.96f, 0.91f, 0.70f);
+    private static readonly Color InkShadow = new(0.16f, 0.10f, 0.04f);
+    private static readonly Color ButtonColor = new(0.30f, 0.22f, 0.45f);
+
+    public sealed record Parts(GameObject SceneManager, WinMenu WinMenu, GameObject Canvas, GameObject Panel, GameObject ResumeButton);
+
+    public static Parts Build(GameRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+
+        var sceneManager = runtime.CreateObject("SceneManager");
+        var wm = sceneManager.AddComponent<WinMenu>();
+        sceneManager.AddComponent<PauseKeys>().wm = wm;
+        var restart = sceneManager.AddComponent<RunRestart>();
+        restart.wm = wm;
+
+        var panel = BuildPanel(runtime, canvas.transform, restart);
+
+        var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
+        pause.GetComponent<Button>()!.onClick.AddListener(wm.Stop);
+        var resume = MakeButton(runtime, canvas.transform, "Resume", "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(240f, 72f));
+        resume.GetComponent<Button>()!.onClick.AddListener(wm.Resume);
+        resume.SetActive(false);
+        wm.resumeButton = resume;
+
+        return new Parts(sceneManager, wm, canvas, panel, resume);
+    }
+
+    private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart)
+    {
+        var panel = runtime.CreateObject("WinMenu", canvas);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, ClosedOffset), new Vector2(760f, 420f));
+        panel.AddComponent<Image>().color = PanelColor;
+        var animator = panel.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.controller = PanelController();
+
+        var title = MakeText(runtime, panel.transform, "title", "Run complete", new Vector2(0f, 150f), 40);
+        title.bold = true;
+        ShadowedLine(runtime, panel.transform, "soul1", "soul2", new Vector2(0f, 60f));
+        ShadowedLine(runtime, panel.transform, "reputation1", "reputation2", new Vector2(0f, -10f));
+
+        var again = MakeButton(runtime, panel.transform, "PlayAgain", "New run", new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(260f, 72f));
+        again.GetComponent<Button>()!.onClick.AddListener(restart.PlayAgain);
+        return panel;
+    }
+
+    /// <summary>"Closed" keeps the panel above the screen; the "Open" flag slides it in.</summary>
+    private static AnimatorController PanelController()
+    {
+        var closed = new AnimationClip("WinMenuClosed") { loop = true };
+        closed.AddFloatTrack<RectTransform>("", SetPanelY, (0f, ClosedOffset));
+        var open = new AnimationClip("WinMenuOpen");
+        open.AddFloatTrack<RectTransform>("", SetPanelY, (0f, ClosedOffset), (OpenSeconds * 0.8f, -12f), (OpenSeconds, 0f));
+
+        var controller = new AnimatorController("WinMenu").AddBool("Open");
+        var closedState = controller.AddState("Closed", closed);
+        var openState = controller.AddState("Open", open);
+        closedState.AddTransition(openState).When("Open");
+        openState.AddTransition(closedState).WhenNot("Open");
+        return controller;
+    }
+
+    private static void SetPanelY(RectTransform rect, float y) => rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, y);
+
+    private static void ShadowedLine(GameRuntime runtime, Transform parent, string shadowName, string lineName, Vector2 position)
+    {
+        // The first text is the shadow; its child copy is drawn on top, a little up and left.
+        var shadow = MakeText(runtime, parent, shadowName, "", position, 26);
+        shadow.color = InkShadow;
+        shadow.GetComponent<RectTransform>()!.sizeDelta = new Vector2(720f, 60f);
+        var line = MakeText(runtime, shadow.transform, lineName, "", new Vector2(-2f, 2f), 26);
+        line.color = Ink;
+        line.GetComponent<RectTransform>()!.Stretch();
+        line.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-2f, 2f);
+    }
+
+    public static Text MakeText(GameRuntime runtime, Transform parent, string name, string content, Vector2 position, int size)
+    {
+        var go = runtime.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(720f, size * 1.8f));
+        var text = go.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = Ink;
+        return text;
+    }
+
+    public static GameObject MakeButton(GameRuntime runtime, Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = runtime.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        go.AddComponent<Image>().color = ButtonColor;
+        go.AddComponent<Button>();
+        var text = MakeText(runtime, go.transform, "Label", label, Vector2.Zero, 24);
+        text.GetComponent<RectTransform>()!.Stretch();
+        return go;
+    }
+}

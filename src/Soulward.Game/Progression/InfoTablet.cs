@@ -1,0 +1,36 @@
+using System.Globalization;
+using Soulward.Engine.Core;
+using Soulward.Engine.UI;
+using Soulward.Game.Dungeon;
+
+namespace Soulward.Game.Progression;
+
+/// <summary>
+/// The floor's information tablet: how many rooms the generator placed and how many enemies
+/// and treasures registered themselves. Its lists only grow; the dead stay counted.
+/// </summary>
+public sealed class InfoTablet : Behaviour
+{
+    public Text? Size;
+    public Text? Treasures;
+    public Text? Enemies;
+    public Text? Difficulty;
+    public List<GameObject> enemiesDetected = new();
+    public List<GameObject> soulsDetected = new();
+    public RoomTemplates? rt;
+
+    protected override void Start() => rt = FindRooms();
+
+    protected override void Update()
+    {
+        // The dungeon switches on its template set a moment after the scene starts; a tablet
+        // that started first keeps looking until the active generator is there.
+        if (rt is null || !rt.isActiveAndEnabled) rt = FindRooms() ?? rt;
+        var rooms = rt?.rooms.Count ?? 0;
+        if (Size is not null) Size.text = "Rooms detected: [ " + rooms.ToString(CultureInfo.InvariantCulture) + " ]";
+        if (Enemies is not null) Enemies.text = "Enemies detected: [ " + enemiesDetected.Count.ToString(CultureInfo.InvariantCulture) + " ]";
+        if (Treasures is not null) Treasures.text = "Treasures detected: [ " + soulsDetected.Count.ToString(CultureInfo.InvariantCulture) + " ]";
+    }
+
+    private RoomTemplates? FindRooms() => FindWithTag("Rooms")?.GetComponent<RoomTemplates>();
+}

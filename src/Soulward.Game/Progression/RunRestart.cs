@@ -1,0 +1,33 @@
+using Soulward.Engine.Core;
+
+namespace Soulward.Game.Progression;
+
+/// <summary>
+/// The results panel's way on: leaves the finished run (its totals cleared, so they are not
+/// credited twice) and starts a fresh dungeon a frame later.
+/// </summary>
+public sealed class RunRestart : Behaviour
+{
+    public const string DungeonScene = "Randungeon";
+
+    public WinMenu? wm;
+    public string sceneName = DungeonScene;
+
+    public void PlayAgain()
+    {
+        if (wm is not null)
+        {
+            wm.addrep = 0f;
+            wm.soulcol = 0;
+        }
+        Time.timeScale = 1f;
+        StartRoutine(LoadNextFrame());
+    }
+
+    private System.Collections.IEnumerator LoadNextFrame()
+    {
+        // One frame lets WinMenu mirror the cleared totals into the class-wide ones.
+        yield return null;
+        LoadScene(sceneName);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Soulward.Engine.Animation;
+using Soulward.Engine.Core;
+using Soulward.Engine.UI;
+using Soulward.Game.State;
+
+namespace Soulward.Game.Progression;
+
+/// <summary>
+/// The run-results panel and the pause buttons of a playing scene, on the object named
+/// "SceneManager". Keeps the run's soul and reputation totals and credits them to the save
+/// record once, when the panel opens.
+/// </summary>
+public sealed class WinMenu : Behaviour
+{
+    public const string MenuPath = "/Canvas/WinMenu";
+
+    public GameObject? resumeButton;
+    public GameObject? menu;
+    public Animator? Anim;
+    public Text? soul1;
+    public Text? soul2;
+    public Text? reputation1;
+    public Text? reputation2;
+    public SaveManager? ss;
+
+    /// <summary>The run's reputation points (1000 make 1.0 of stored reputation).</summary>
+    public float addrep;
+
+    /// <summary>The run's souls.</summary>
+    public int soulcol;
+
+    /// <summary>This scene's panel has credited the totals.</summary>
+    public bool opened;
+
+    private RunTotals Totals => Runtime.Shared<RunTotals>();
+
+    /// <summary>Class-wide: the run's reputation as it stood at the end of the last frame.</summary>
+    public float addrep2
+    {
+        get => Totals.addrep2;
+        set => Totals.addrep2 = value;
+    }
+
+    /// <summary>Class-wide: the run's souls as they stood at the end of the last frame.</summary>
+    public int soulcol2
+    {
+        get => Totals.soulcol2;
+        set => Totals.soulcol2 = value;
+    }
+
+    protected override void Start()
+    {
+        addrep = addrep2;
+        soulcol = soulcol2;
+        menu = Find(MenuPath);
+        Anim = menu?.GetComponent<Animator>();
+        soul1 = Find(MenuPath + "/soul1")?.GetComponent<Text>();
+        soul2 = Find(MenuPath + "/soul1/soul2")?.GetComponent<Text>();
+        reputation1 = Find(MenuPath + "/reputation1")?.GetComponent<Text>();
+        reputation2 = Find(MenuPath + "/reputation1/reputation2")?.GetComponent<Text>();
+        ss = FindWithTag("Allmanager")?.GetComponent<SaveManager>();
+    }
+
+    protected override void Update()
+    {
+        addrep2 = addrep;
+        soulcol2 = soulcol;
+        if (soul1 is not null)
+        {
+            soul1.text = "souls collected: [ " + soulcol2.ToString(CultureInfo.InvariantCulture) + " ]";
+            if (soul2 is not null) soul2.text = soul1.text;
+        }
+        if (reputation1 is not null && ss.Exists())
+        {
+            reputation1.text = "Brotherhood of Souls reputation increased by: [ " + FormatGeneral(addrep2) + " ]";
+            if (reputation2 is not null) reputation2.text = reputation1.text;
+        }
+    }
+
+    /// <summary>Credits the run once per scene and opens the panel.</summary>
+    public void Open()
+    {
+        if (!opened && ss.Exists())
+        {
+            opened = true;
+            ss!.addReputation1(addrep2 / 1000f);
+            ss.GiveOneS(soulcol2);
+        }
+        Anim?.SetBool("Open", true);
+    }
+
+    /// <summary>Pause: stops game time and shows the resume button.</summary>
+    public void Stop()
+    {
+        Time.timeScale = 0f;
+        resumeButton?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        Time.timeScale = 1f;
+        resumeButton?.SetActive(false);
+    }
+
+    /// <summary>General number format with up to seven significant digits: 25 → "25", 12.5 → "12.5".</summary>
+    public static string FormatGeneral(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,127 @@
+using Soulward.Engine.Animation;
+using Soulward.Game.Content.Interface;
+using Soulward.Game.Progression;
+
+namespace Soulward.Game.Tests.Progression;
+
+public class WinMenuTests
+{
+    [Fact]
+    public void OpeningTwiceCreditsTheRunOnce()
+    {
+        var run = new RunFixture();
+        run.WinMenu!.soulcol = 7;
+        run.WinMenu.addrep = 25f;
+        run.Step();
+
+        run.WinMenu.Open();
+        run.WinMenu.Open();
+
+        Assert.Equal(7, run.Store.state.Souls);
+        Assert.Equal(0.05f + 0.025f, run.Store.state.reputation1, 6);
+        Assert.True(run.Runtime.Find(WinMenu.MenuPath)!.GetComponent<Animator>()!.GetBool("Open"));
+        Assert.Contains("<Souls>7</Souls>", run.Prefs.GetString("save"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnEmptyRunStillOpensAndShowsZero()
+    {
+        var run = new RunFixture();
+        run.WinMenu!.Open();
+        run.Step();
+
+        Assert.Equal(0, run.Store.state.Souls);
+        Assert.Equal(0.05f, run.Store.state.reputation1);
+        Assert.Equal("souls collected: [ 0 ]", run.TextAt(WinMenu.MenuPath + "/soul1"));
+        Assert.Equal("souls collected: [ 0 ]", run.TextAt(WinMenu.MenuPath + "/soul1/soul2"));
+        Assert.Equal("Brotherhood of Souls reputation increased by: [ 0 ]", run.TextAt(WinMenu.MenuPath + "/reputation1/reputation2"));
+    }
+
+    [Theory]
+    [InlineData(25f, "25")]
+    [InlineData(12.5f, "12.5")]
+    [InlineData(0.125f, "0.125")]
+    [InlineData(1234567f, "1234567")]
+    public void ReputationShowsInGeneralNumberFormat(float points, string shown)
+    {
+        var run = new RunFixture();
+        run.WinMenu!.addrep = points;
+        run.Step();
+        Assert.Equal($"Brotherhood of Souls reputation increased by: [ {shown} ]", run.TextAt(WinMenu.MenuPath + "/reputation1"));
+    }
+
+    [Fact]
+    public void TotalsSurviveAFloorReloadAndAreCreditedOnTheNextFloor()
+    {
+        var run = new RunFixture();
+        run.WinMenu!.soulcol = 3;
+        run.WinMenu.addrep = 40f;
+        run.Step();
+
+        run.Runtime.Scenes.LoadScene("floor");
+        run.Step(2);
+
+        var next = run.WinMenu!;
+        Assert.Equal(3, next.soulcol);
+        Assert.Equal(40f, next.addrep);
+        Assert.False(next.opened);
+        next.Open();
+        Assert.Equal(3, run.Store.state.Souls);
+        Assert.Equal(0.09f, run.Store.state.reputation1, 5);
+    }
+
+    [Fact]
+    public void OpenReadsTheTotalsAsMirroredAtTheEndOfTheLastFrame()
+    {
+        var run = new RunFixture();
+        run.WinMenu!.soulcol = 5; // not yet mirrored
+        run.WinMenu.Open();
+        Assert.Equal(0, run.Store.state.Souls);
+    }
+
+    [Fact]
+    public void StopAndResumeStopAndRestartGameTime()
+    {
+        var run = new RunFixture();
+        var wm = run.WinMenu!;
+        var before = run.Runtime.Time.time;
+
+        wm.Stop();
+        Assert.True(wm.resumeButton!.activeSelf);
+        run.Step(30);
+        Assert.Equal(before, run.Runtime.Time.time);
+
+        wm.Resume();
+        Assert.False(wm.resumeButton.activeSelf);
+        run.Step(30);
+        Assert.True(run.Runtime.Time.time > before + 0.4f);
+    }
+
+    [Fact]
+    public void EscapeTogglesThePause()
+    {
+        var run = new RunFixture();
+        run.Runtime.Input.PressKey(Engine.Input.Key.Escape);
+        run.Step();
+        Assert.Equal(0f, run.Runtime.Time.timeScale);
+        run.Runtime.Input.ReleaseKey(Engine.Input.Key.Escape);
+        run.Step();
+        run.Runtime.Input.PressKey(Engine.Input.Key.Escape);
+        run.Step();
+        Assert.Equal(1f, run.Runtime.Time.timeScale);
+    }
+
+    [Fact]
+    public void ThePanelSlidesInWhenOpenedEvenWhilePaused()
+    {
+        var run = new RunFixture();
+        var panel = run.Runtime.Find(WinMenu.MenuPath)!.GetComponent<Engine.UI.RectTransform>()!;
+        run.Step();
+        Assert.Equal(RunInterface.ClosedOffset, panel.anchoredPosition.Y);
+
+        run.WinMenu!.Stop();
+        run.WinMenu.Open();
+        run.StepSeconds(RunInterface.OpenSeconds + 0.1f);
+        Assert.Equal(0f, panel.anchoredPosition.Y, 3);
+    }
+}
