@@ -109,4 +109,27 @@ public class EnemyHealthTests
         run.Step();
         Assert.Equal("Rooms detected: [ 2 ]", run.Tablet!.Size!.text);
     }
+
+    [Fact]
+    public void TheDebugKeyHitsOnlyTheNearestEnemyInReach()
+    {
+        var run = new RunFixture();
+        var hero = run.Runtime.CreateObject("hero");
+        hero.tag = "Player";
+        run.Runtime.CreateObject("debug").AddComponent<DebugStrikeKey>();
+        var near = run.AddEnemy(30);
+        var far = run.AddEnemy(30);
+        var outOfReach = run.AddEnemy(30);
+        near.transform.position = new Vector3(2, 0, 0);
+        far.transform.position = new Vector3(-3, 0, 0);
+        outOfReach.transform.position = new Vector3(50, 0, 0);
+        run.Step();
+
+        run.Runtime.Input.PressKey(DebugStrikeKey.StrikeKey);
+        run.Step();
+
+        Assert.Equal(30 - DebugStrikeKey.SwordDamage, near.health);
+        Assert.Equal(30, far.health);
+        Assert.Equal(30, outOfReach.health);
+    }
 }
