@@ -14,7 +14,7 @@ public static class PlaygroundArt
 
     /// <summary>Translucent, so the hero shows through: w body, W glints, a/A surface.</summary>
     public static PixelPalette WaterColours { get; } = new(
-        ('w', 0x2A5AB0A0), ('W', 0x4A7AD0A0), ('a', 0x8AC8F0C0), ('A', 0x5A9AE0B0));
+        ('w', 0x2A5AB080), ('W', 0x4A7AD080), ('a', 0x8AC8F0C0), ('A', 0x5A9AE0A0));
 
     /// <summary>k outline, p/P ghost, y eyes.</summary>
     public static PixelPalette Ghost { get; } = new(

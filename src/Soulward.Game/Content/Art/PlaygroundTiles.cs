@@ -9,6 +9,10 @@ public sealed class PlaygroundTiles
 
     public Sprite GroundFill { get; } = PixelArt.ToSprite("ground", PlaygroundArt.GroundFill, PlaygroundArt.Stone);
 
+    /// <summary>The crypt's back wall: the ground's bricks in the dark.</summary>
+    public Sprite BackWall { get; } = PixelArt.ToSprite("back-wall", PlaygroundArt.GroundFill, PlaygroundArt.Stone
+        .With('s', 0x221E30FF).With('S', 0x2A2640FF).With('d', 0x17131FFF));
+
     public Sprite Plank { get; } = PixelArt.ToSprite("plank", PlaygroundArt.Plank, PlaygroundArt.Props);
 
     public Sprite Lift { get; } = PixelArt.ToSprite("lift", PlaygroundArt.Lift, PlaygroundArt.Props);

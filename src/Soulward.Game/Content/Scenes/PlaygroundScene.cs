@@ -31,6 +31,14 @@ public static class PlaygroundScene
     {
         runtime.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
 
+        var back = runtime.CreateObject("Back wall");
+        back.transform.position = new Vector3(7f, 2.5f, 0f);
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.sprite = runtime.Shared<PlaygroundTiles>().BackWall;
+        backRenderer.drawMode = SpriteDrawMode.Tiled;
+        backRenderer.size = new Vector2(46f, 15f);
+        backRenderer.sortingOrder = -20;
+
         // Solid ground: walls at both ends, a floor broken by the pool, a step and a ledge.
         Block(runtime, "Wall L", -16, -14, -5, 10, top: false);
         Block(runtime, "Ground A", -14, 4, -5, 0, top: true);
