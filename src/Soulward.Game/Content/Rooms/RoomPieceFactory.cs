@@ -3,6 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Dungeon;
+using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Content.Rooms;
 
@@ -176,5 +177,7 @@ public static class RoomPieceFactory
         box.offset = new Vector2(0, 0.25f);
         box.usedByEffector = true;
         go.AddComponent<PlatformEffector2D>();
+        // Held down, the hero drops through: that is how a bottom doorway is used.
+        go.AddComponent<ThroughPlat>();
     }
 }

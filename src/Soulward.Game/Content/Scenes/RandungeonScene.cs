@@ -4,6 +4,7 @@ using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Dungeon;
+using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Content.Scenes;
 
@@ -62,6 +63,7 @@ public static class RandungeonScene
 
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;
+        spawn.AddComponent<PlayerSpawnpoint>();
     }
 
     /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>
