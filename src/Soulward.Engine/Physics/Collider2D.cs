@@ -96,6 +96,16 @@ public abstract class Collider2D : Component
 
     internal ColliderGeometry Geometry { get; set; }
 
+    // Which handlers listen, cached with the component counts of the object and of the rigid
+    // body's object (when that is another object) it was worked out from.
+    internal int ReceiverCount { get; set; } = -1;
+
+    internal GameObject? ReceiverObject { get; set; }
+
+    internal int ReceiverRigidbodyCount { get; set; }
+
+    internal ContactHandlers Handlers { get; set; }
+
     /// <summary>Colliders on other non-dynamic bodies this one overlaps (kept by the engine's own overlap pass).</summary>
     internal List<Collider2D> StaticPartners { get; } = new();
 

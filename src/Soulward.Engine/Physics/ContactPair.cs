@@ -30,6 +30,12 @@ internal sealed class ContactPair
     /// <summary>The kind (trigger or solid) enter was delivered with.</summary>
     public bool ReportedTrigger;
 
+    /// <summary>Sources changed since events were last delivered (it waits in the changed list).</summary>
+    public bool Dirty;
+
+    /// <summary>Position in the list of pairs that hear stay events every step, or -1.</summary>
+    public int StayIndex = -1;
+
     public bool Touching => (ViaContact && !Passing) || ViaStatic;
 
     public void Reset()
@@ -38,6 +44,7 @@ internal sealed class ContactPair
         A = null!;
         B = null!;
         Index = -1;
-        ViaContact = ViaStatic = Passing = Trigger = Reported = ReportedTrigger = false;
+        StayIndex = -1;
+        ViaContact = ViaStatic = Passing = Trigger = Reported = ReportedTrigger = Dirty = false;
     }
 }

@@ -35,6 +35,10 @@ public sealed class PhysicsWorld2D : EngineSystem
     private readonly List<ContactPair> _pairs = new();
     private readonly Dictionary<long, ContactPair> _pairIndex = new();
     private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactPair> _changed = new();
+    private readonly List<ContactPair> _staying = new();
+    private readonly Dictionary<Type, ContactHandlers> _handlersByType = new();
+    private bool _handlersChanged;
     private readonly List<Collider2D> _staticDirty = new();
     private readonly List<Collider2D> _scratchColliders = new();
     private readonly int[] _layerCollides = new int[32];
@@ -232,12 +236,17 @@ public sealed class PhysicsWorld2D : EngineSystem
         for (var j = 0; j < colliders.Count; j++)
         {
             var c = colliders[j];
-            if (c.gameObject.layer != c.FixtureLayer)
+            var go = c.gameObject;
+            if (go.Components.Count != c.ReceiverCount || (c.ReceiverObject is { } rbObject && rbObject.Components.Count != c.ReceiverRigidbodyCount))
+            {
+                if (RefreshHandlers(c)) _handlersChanged = true;
+            }
+            if (go.layer != c.FixtureLayer)
             {
                 ApplyFilter(c);
                 if (!host.IsDynamic) MarkStaticDirty(c);
             }
-            if (c.transform != owner)
+            if (go.transform != owner)
             {
                 var sub = SubChainVersion(c.transform, owner);
                 if (sub != c.SyncedSubVersion)
@@ -348,6 +357,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         var pair = GetOrCreatePair(c, other);
         pair.ViaStatic = true;
         pair.Trigger = c.isTrigger || other.isTrigger;
+        MarkChanged(pair);
         c.StaticPartners.Add(other);
         other.StaticPartners.Add(c);
         return true;
@@ -359,7 +369,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         for (var i = 0; i < partners.Count; i++)
         {
             var other = partners[i];
-            if (_pairIndex.TryGetValue(PairKey(c, other), out var pair)) pair.ViaStatic = false;
+            if (_pairIndex.TryGetValue(PairKey(c, other), out var pair))
+            {
+                pair.ViaStatic = false;
+                MarkChanged(pair);
+            }
             other.StaticPartners.Remove(c);
         }
         partners.Clear();
@@ -374,6 +388,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         pair.ViaContact = true;
         pair.Passing = false;
         pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        MarkChanged(pair);
         return true;
     }
 
@@ -383,6 +398,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         if (!_pairIndex.TryGetValue(PairKey(a, b), out var pair)) return;
         pair.ViaContact = false;
         pair.Passing = false;
+        MarkChanged(pair);
     }
 
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
@@ -408,18 +424,33 @@ public sealed class PhysicsWorld2D : EngineSystem
         var up = effector.SurfaceUp;
         if (normal.X * up.X + normal.Y * up.Y > OneWayNormalThreshold) return;
         contact.Enabled = false;
-        if (pair is not null) pair.Passing = true;
+        if (pair is not null)
+        {
+            pair.Passing = true;
+            MarkChanged(pair);
+        }
     }
 
     // ---- events --------------------------------------------------------------------------------
 
     private void DeliverEvents()
     {
-        // Backwards, so a finished pair can be swapped with the (already handled) last one.
-        for (var i = _pairs.Count - 1; i >= 0; i--)
+        if (_handlersChanged) RecheckStaying();
+
+        // Pairs that keep touching unchanged only matter to stay handlers.
+        var stayCount = _staying.Count;
+        for (var i = 0; i < stayCount && i < _staying.Count; i++)
         {
-            if (i >= _pairs.Count) continue;
-            var pair = _pairs[i];
+            var pair = _staying[i];
+            if (!pair.Dirty) Send(pair, ContactPhase.Stay, pair.Trigger);
+        }
+
+        // Changed pairs; handlers may change more, which are handled in this same pass.
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var pair = _changed[i];
+            if (!pair.Dirty) continue;
+            pair.Dirty = false;
             if (pair.Touching)
             {
                 if (!pair.Reported)
@@ -437,25 +468,132 @@ public sealed class PhysicsWorld2D : EngineSystem
                 }
                 else
                 {
+                    // Broke and re-formed within the step: still the same contact.
                     Send(pair, ContactPhase.Stay, pair.Trigger);
                 }
             }
-            else
+            else if (pair.Reported)
             {
-                if (pair.Reported)
-                {
-                    pair.Reported = false;
-                    Send(pair, ContactPhase.Exit, pair.ReportedTrigger);
-                }
-                if (!pair.ViaContact && !pair.ViaStatic && !pair.Reported && pair.Index >= 0) RemovePair(pair);
+                pair.Reported = false;
+                Send(pair, ContactPhase.Exit, pair.ReportedTrigger);
             }
+            if (pair.Dirty) continue;  // changed again by a handler; its later entry decides
+            if (!pair.ViaContact && !pair.ViaStatic && !pair.Reported) RemovePair(pair);
+            else UpdateStaying(pair);
+        }
+        _changed.Clear();
+    }
+
+    private void MarkChanged(ContactPair pair)
+    {
+        if (pair.Dirty) return;
+        pair.Dirty = true;
+        _changed.Add(pair);
+    }
+
+    private void UpdateStaying(ContactPair pair)
+    {
+        var wanted = pair.Reported && pair.Touching
+            && ((pair.A.Handlers | pair.B.Handlers) & (pair.Trigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay)) != 0;
+        if (wanted == pair.StayIndex >= 0) return;
+        if (wanted)
+        {
+            pair.StayIndex = _staying.Count;
+            _staying.Add(pair);
+        }
+        else
+        {
+            RemoveStaying(pair);
         }
     }
+
+    private void RemoveStaying(ContactPair pair)
+    {
+        var index = pair.StayIndex;
+        if (index < 0) return;
+        var last = _staying.Count - 1;
+        if (index != last)
+        {
+            var moved = _staying[last];
+            _staying[index] = moved;
+            moved.StayIndex = index;
+        }
+        _staying.RemoveAt(last);
+        pair.StayIndex = -1;
+    }
+
+    /// <summary>A behaviour joined or left a listening object: re-decide which pairs hear stays.</summary>
+    private void RecheckStaying()
+    {
+        _handlersChanged = false;
+        foreach (var pair in _pairs) UpdateStaying(pair);
+    }
+
+    /// <summary>Refreshes the collider's handler set if its objects' components changed; true if it did.</summary>
+    private bool RefreshHandlers(Collider2D c)
+    {
+        var go = c.gameObject;
+        var rbObject = c.Host?.Rigidbody?.gameObject;
+        if (rbObject == go) rbObject = null;
+        c.ReceiverCount = go.Components.Count;
+        c.ReceiverObject = rbObject;
+        c.ReceiverRigidbodyCount = rbObject?.Components.Count ?? 0;
+        var handlers = HandlersOn(go) | (rbObject is null ? ContactHandlers.None : HandlersOn(rbObject));
+        if (handlers == c.Handlers) return false;
+        c.Handlers = handlers;
+        return true;
+    }
+
+    private ContactHandlers HandlersOn(GameObject go)
+    {
+        var handlers = ContactHandlers.None;
+        foreach (var component in go.Components)
+        {
+            if (component is not Behaviour) continue;
+            var type = component.GetType();
+            if (!_handlersByType.TryGetValue(type, out var found))
+            {
+                found = ScanHandlers(type);
+                _handlersByType[type] = found;
+            }
+            handlers |= found;
+        }
+        return handlers;
+    }
+
+    private static ContactHandlers ScanHandlers(Type type)
+    {
+        var handlers = ContactHandlers.None;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D))) handlers |= ContactHandlers.CollisionEnter;
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay2D), typeof(Collision2D))) handlers |= ContactHandlers.CollisionStay;
+        if (Overrides(type, nameof(Behaviour.OnCollisionExit2D), typeof(Collision2D))) handlers |= ContactHandlers.CollisionExit;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter2D), typeof(Collider2D))) handlers |= ContactHandlers.TriggerEnter;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D))) handlers |= ContactHandlers.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnTriggerExit2D), typeof(Collider2D))) handlers |= ContactHandlers.TriggerExit;
+        return handlers;
+    }
+
+    private static bool Overrides(Type type, string method, Type argument)
+    {
+        var info = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, new[] { argument });
+        return info is not null && info.DeclaringType != typeof(Behaviour);
+    }
+
+    private static ContactHandlers HandlerFor(ContactPhase phase, bool trigger) => (phase, trigger) switch
+    {
+        (ContactPhase.Enter, false) => ContactHandlers.CollisionEnter,
+        (ContactPhase.Stay, false) => ContactHandlers.CollisionStay,
+        (ContactPhase.Exit, false) => ContactHandlers.CollisionExit,
+        (ContactPhase.Enter, true) => ContactHandlers.TriggerEnter,
+        (ContactPhase.Stay, true) => ContactHandlers.TriggerStay,
+        _ => ContactHandlers.TriggerExit,
+    };
 
     private void Send(ContactPair pair, ContactPhase phase, bool trigger)
     {
         var a = pair.A;
         var b = pair.B;
+        if (((a.Handlers | b.Handlers) & HandlerFor(phase, trigger)) == 0) return;
         if (trigger)
         {
             SendTrigger(a, b, phase);
@@ -567,6 +705,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         }
         _pairs.RemoveAt(last);
         _pairIndex.Remove(pair.Key);
+        RemoveStaying(pair);
         pair.Reset();
         _pairPool.Push(pair);
     }
@@ -727,6 +866,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         c.Host = host;
         host.Colliders.Add(c);
         c.SyncedSubVersion = c.transform == host.Owner ? 0 : SubChainVersion(c.transform, host.Owner);
+        if (RefreshHandlers(c)) _handlersChanged = true;
         BuildFixture(c);
         if (host.IsDynamic) host.Rigidbody?.ApplyMass();
         else MarkStaticDirty(c);
@@ -738,6 +878,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         if (host is null) return;
         if (c.Fixture is not null)
         {
+            // Bodies resting on a vanished collider must wake up and fall.
+            for (var edge = host.Body.ContactList; edge is not null; edge = edge.Next)
+            {
+                if (edge.Contact.FixtureA == c.Fixture || edge.Contact.FixtureB == c.Fixture) edge.Other.Awake = true;
+            }
             // Aether reports the end of every touching contact of the fixture here.
             host.Body.Remove(c.Fixture);
             c.Fixture = null;

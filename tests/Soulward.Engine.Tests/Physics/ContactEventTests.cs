@@ -213,4 +213,33 @@ public sealed class ContactEventTests
         Assert.True(ghost.transform.position.Y < -2f);
         Assert.False(f.World.GetLayerCollision(9, 8));
     }
+
+    [Fact]
+    public void A_listener_added_while_touching_hears_the_stays()
+    {
+        var f = new PhysicsFixture();
+        var water = f.Box("Water", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
+        f.Box("Swimmer", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0f);
+        f.Steps(3);
+
+        var log = PhysicsFixture.Record(water);
+        f.Steps(3);
+
+        Assert.Equal(Enumerable.Repeat("TriggerStay:Swimmer", 3), log.Events);
+    }
+
+    [Fact]
+    public void A_sleeping_body_falls_when_its_floor_is_switched_off()
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var box = f.Box("Box", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        f.Steps(150);
+        Assert.False(box.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        floor.GetComponent<BoxCollider2D>()!.enabled = false;
+        f.Steps(30);
+
+        Assert.True(box.transform.position.Y < -1f);
+    }
 }
