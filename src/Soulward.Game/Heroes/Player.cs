@@ -21,9 +21,7 @@ public sealed class Player : Behaviour
     internal const float UpThreshold = 0.2f;
     internal const float WaterGravityScale = 0.9f;
     internal const float LandGravityScale = 2f;
-
-    /// <summary>Seconds between class abilities, by class: knight, necromancer, warp.</summary>
-    private static readonly float[] ClassCooldowns = [20f, 2f, 5f];
+    private const string ReadyText = "ready";
 
     public Collider2D? col;
     public float dashMult;
@@ -100,14 +98,32 @@ public sealed class Player : Behaviour
 
         if ((facingRight && moveInput < 0f) || (!facingRight && moveInput > 0f)) Flip();
 
-        if (cooldown is not null) cooldown.text = abilityCooldown > 0f ? abilityCooldown.ToString("0.0", CultureInfo.InvariantCulture) : "ready";
+        if (cooldown is not null) ShowCooldown(cooldown);
+    }
+
+    /// <summary>Seconds to go with one decimal, or "ready"; a new string only when the shown text changes.</summary>
+    private void ShowCooldown(Text display)
+    {
+        if (abilityCooldown <= 0f)
+        {
+            if (display.text != ReadyText) display.text = ReadyText;
+            return;
+        }
+        Span<char> digits = stackalloc char[16];
+        if (!abilityCooldown.TryFormat(digits, out var length, "0.0", CultureInfo.InvariantCulture))
+        {
+            display.text = abilityCooldown.ToString("0.0", CultureInfo.InvariantCulture);
+            return;
+        }
+        if (!display.text.AsSpan().SequenceEqual(digits[..length])) display.text = new string(digits[..length]);
     }
 
     protected override void Update()
     {
         abilityCooldown -= Time.deltaTime;
         var v = joystick?.Vertical ?? 0f;
-        if (playerClass is >= 0 and < 3) startCooldown = ClassCooldowns[playerClass];
+        // Seconds between class abilities: knight, necromancer, warp; other values keep the last.
+        startCooldown = playerClass switch { 0 => 20f, 1 => 2f, 2 => 5f, _ => startCooldown };
 
         if (rb is null) return;
         if (isGrounded) extraJumps = extraJumpsValue;
@@ -120,7 +136,7 @@ public sealed class Player : Behaviour
             {
                 rb.velocity = new Vector2(0f, jumpForce);
                 extraJumps--;
-                if (!pSoundsJump.audioSrc!.isPlaying) pSounds.PlaySound("jump");
+                if (pSoundsJump.audioSrc is not { isPlaying: true }) pSounds.PlaySound("jump");
             }
             else if (isInWater)
             {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Input;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
 using Soulward.Game.Content.Scenes;
@@ -66,5 +68,72 @@ public sealed class PlaygroundSceneTests
         Assert.NotEmpty(planks);
         Assert.All(planks, p => Assert.NotNull(p.player));
         Assert.All(planks, p => Assert.True(p.GetComponent<BoxCollider2D>()!.usedByEffector));
+    }
+
+    // The routes below are played with the arrow keys, as on a desktop: they check that the
+    // tuned speed and jump fit the playground's steps, pool and lift.
+
+    private static (GameRuntime Runtime, GameObject Hero, Player Player) Ready(Vector3 heroAt)
+    {
+        var runtime = Load();
+        runtime.StepFrame(1f / 60f);
+        var hero = runtime.FindWithTag("Player")!;
+        hero.transform.position = heroAt;
+        for (var i = 0; i < 30; i++) runtime.StepFrame(1f / 60f);
+        return (runtime, hero, hero.GetComponent<Player>()!);
+    }
+
+    private static void Hold(GameRuntime runtime, float seconds, params Key[] keys)
+    {
+        foreach (var key in keys) runtime.Input.SetKey(key, true);
+        for (var i = 0; i < (int)(seconds * 60f); i++) runtime.StepFrame(1f / 60f);
+        foreach (var key in keys) runtime.Input.SetKey(key, false);
+    }
+
+    [Fact]
+    public void Jumping_left_from_the_floor_lands_on_the_step()
+    {
+        var (runtime, hero, player) = Ready(new Vector3(-8f, 0.8f, 0f));
+
+        Hold(runtime, 1.5f, Key.Left, Key.Up);
+        Hold(runtime, 1f);
+
+        Assert.True(player.IsGrounded);
+        Assert.Equal(2.75f, hero.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void Swimming_up_and_right_leaves_the_pool_onto_the_far_floor()
+    {
+        var (runtime, hero, player) = Ready(new Vector3(7f, -3f, 0f));
+        Assert.True(player.IsInWater);
+
+        Hold(runtime, 3f, Key.Right, Key.Up);
+        Hold(runtime, 0.5f);
+
+        Assert.False(player.IsInWater);
+        Assert.True(player.IsGrounded);
+        Assert.True(hero.transform.position.X > 10f);
+        Assert.Equal(0.75f, hero.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void The_lift_carries_the_hero_across_and_a_jump_from_its_far_end_reaches_the_ledge()
+    {
+        var (runtime, hero, player) = Ready(new Vector3(PlaygroundScene.LiftLeft, PlaygroundScene.LiftHeight + 0.8f, 0f));
+        var lift = runtime.FindWithTag("MovingPlat")!;
+        Assert.Same(lift.transform, hero.transform.parent);
+
+        // Ride until the lift is nearly at its far end.
+        for (var i = 0; i < 600 && lift.transform.position.X < PlaygroundScene.LiftRight - 0.2f; i++) runtime.StepFrame(1f / 60f);
+        Assert.Equal(lift.transform.position.X, hero.transform.position.X, 0);
+
+        Hold(runtime, 0.1f, Key.Right, Key.Up);
+        Hold(runtime, 0.9f, Key.Right);
+        Hold(runtime, 0.5f);
+
+        Assert.Null(hero.transform.parent);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(5.75f, hero.transform.position.Y, 1);
     }
 }

@@ -45,7 +45,7 @@ public static class PlaygroundScene
         Block(runtime, "Step", -14, -11, 0, 2, top: true);
         Block(runtime, "Pool floor", 4, 10, -5, -4, top: true);
         Block(runtime, "Ground B", 10, 28, -5, 0, top: true);
-        Block(runtime, "Ledge", 22, 28, 4, 5, top: true);
+        Block(runtime, "Ledge", 21, 28, 4, 5, top: true);
         Block(runtime, "Wall R", 28, 30, -5, 10, top: false);
 
         Plank(runtime, "Plank", -8, -4, 2.5f);
