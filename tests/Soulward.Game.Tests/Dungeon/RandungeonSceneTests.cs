@@ -41,7 +41,8 @@ public class RandungeonSceneTests
         var rt = Load(type, seed, out var log);
         var t = Settle(rt);
 
-        Assert.Equal(type.ToString(System.Globalization.CultureInfo.InvariantCulture), log.Lines[0]);
+        // The scene's persistent store logs its record first; then the manager names the type.
+        Assert.Single(log.Lines, l => l == type.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(type, rt.FindFirst<DungeonScenemanager>()!.dungeonType);
         Assert.Single(rt.FindAllWithTag(DungeonTags.Rooms));
         var check = new LayoutCheck(t.rooms);

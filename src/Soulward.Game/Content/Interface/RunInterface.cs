@@ -39,7 +39,7 @@ public static class RunInterface
 
         var panel = BuildPanel(runtime, canvas.transform, restart);
 
-        var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(64f, 64f));
+        var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(64f, 64f));
         pause.GetComponent<Button>()!.onClick.AddListener(wm.Stop);
         var resume = MakeButton(runtime, canvas.transform, "Resume", "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(240f, 72f));
         resume.GetComponent<Button>()!.onClick.AddListener(wm.Resume);

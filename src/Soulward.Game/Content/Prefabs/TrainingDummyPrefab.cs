@@ -1,13 +1,16 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Enemies;
 using Soulward.Game.Content.Rooms;
 
 namespace Soulward.Game.Content.Prefabs;
 
 /// <summary>
-/// A straw training dummy that stands where a room's enemy will. It is deliberately not tagged
-/// "Enemy", so it cannot kill the hero, until the real enemies take its place.
+/// A straw training dummy that stands where a room's enemy will: tagged "Enemy", so the sword
+/// can hit it (and touching it is fatal, as with every enemy), with hit points that flash on a
+/// hit and reputation for the run when it falls apart in a puff.
 /// </summary>
 public static class TrainingDummyPrefab
 {
@@ -42,16 +45,32 @@ public static class TrainingDummyPrefab
 
     private static readonly string[] PaletteHex = { "#00000000", "#3a2410", "#f2d36b", "#5a3a1c", "#8a5a2b", "#e8b84a", "#c0392b", "#ffffff" };
 
-    public static Prefab Create() => new(Name, Build);
+    /// <summary>Three knight's sword hits.</summary>
+    public const int Health = 30;
 
-    private static GameObject Build(GameRuntime runtime)
+    public const float Reputation = 25f;
+
+    public static Prefab Create() => Create(DeathPuffPrefab.Create());
+
+    public static Prefab Create(Prefab deathEffect) => new(Name, runtime => Build(runtime, deathEffect));
+
+    private static GameObject Build(GameRuntime runtime, Prefab deathEffect)
     {
         var go = runtime.CreateObject(Name);
+        go.tag = "Enemy";
         var renderer = go.AddComponent<SpriteRenderer>();
         var palette = Array.ConvertAll(PaletteHex, Color.FromHex);
         // Pivot a third of the way up: the dummy's feet sit on the floor under its spawner's tile.
         renderer.sprite = runtime.Shared<RoomArtCache>().Fixed("dummy", Pixels, palette, new Vector2(0.5f, 1f / 3f));
         renderer.sortingOrder = 5;
+        // The straw body from the knees up; the post below is not worth a hit.
+        var body = go.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(0.9f, 1.1f);
+        body.offset = new Vector2(0f, 0.05f);
+        var health = go.AddComponent<EnemyScript>();
+        health.health = Health;
+        health.repAmount = Reputation;
+        health.deathEffect = deathEffect;
         return go;
     }
 }

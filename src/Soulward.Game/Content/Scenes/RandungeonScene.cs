@@ -2,7 +2,10 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Interface;
+using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
+using Soulward.Game.Enemies;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
 
@@ -25,9 +28,16 @@ public static class RandungeonScene
     /// <summary>Feet on the start room's floor, left of its centre.</summary>
     public static readonly Vector3 HeroSpawn = new(-6f, -5.25f, 0f);
 
+    /// <summary>The floor's tablet stands on the start room's floor, right of its centre.</summary>
+    public static readonly Vector3 TabletFeet = new(5f, -6f, 0f);
+
     public static void Build(GameRuntime rt)
     {
         ConfigureLayers(rt.Physics2D());
+
+        // A floor started directly (--scene) still banks its run; when the first scene's manager
+        // already exists, this copy removes itself.
+        rt.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
 
         var carrier = rt.CreateObject("Dungeon Settings");
         carrier.tag = DungeonTags.Dungeon;
@@ -60,6 +70,10 @@ public static class RandungeonScene
         map.depth = 1f;
         map.rect = new Rect(0.76f, 0.72f, 0.22f, 0.26f);
         mapObject.AddComponent<minimap>();
+
+        var run = RunInterface.Build(rt);
+        run.SceneManager.AddComponent<DebugStrikeKey>();
+        FloorTablet.Build(rt, TabletFeet, run.Canvas.transform);
 
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;

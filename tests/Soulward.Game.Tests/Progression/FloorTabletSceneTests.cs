@@ -1,0 +1,62 @@
+using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Game.Content.Prefabs;
+using Soulward.Game.Content.Scenes;
+using Soulward.Game.Dungeon;
+using Soulward.Game.Enemies;
+using Soulward.Game.Progression;
+
+namespace Soulward.Game.Tests.Progression;
+
+/// <summary>The tablet and the run's results in the real dungeon scene.</summary>
+public class FloorTabletSceneTests
+{
+    private static GameRuntime Settled(long seed)
+    {
+        var rt = new GameRuntime(GameServices.ForTests(seed));
+        SoulwardGame.Register(rt);
+        rt.Scenes.LoadSceneNow(RandungeonScene.Name);
+        for (var i = 0; i < 300; i++) rt.StepFrame(0.02f);
+        return rt;
+    }
+
+    [Fact]
+    public void TheTabletCountsEveryPlacedRoomAndEveryDummy()
+    {
+        var rt = Settled(11);
+        var rooms = rt.FindWithTag("Rooms")!.GetComponent<RoomTemplates>()!.rooms.Count;
+        var dummies = rt.AllObjects.Count(o => !o.IsDestroyed && o.name == TrainingDummyPrefab.Name);
+        var tablet = rt.FindWithTag("Tablet")!.GetComponent<InfoTablet>()!;
+
+        Assert.True(rooms >= 12);
+        Assert.True(dummies > 0);
+        Assert.Equal($"Rooms detected: [ {rooms} ]", tablet.Size!.text);
+        Assert.Equal($"Enemies detected: [ {dummies} ]", tablet.Enemies!.text);
+        Assert.Equal("Treasures detected: [ 0 ]", tablet.Treasures!.text);
+    }
+
+    [Fact]
+    public void AFallenDummyLeavesItsPuffAndItsReputationIsBankedWhenThePanelOpens()
+    {
+        var rt = Settled(12);
+        var dummy = rt.FindAll<EnemyScript>().First();
+        var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
+        for (var hit = 0; hit < 3; hit++)
+        {
+            dummy.Damage(10);
+            for (var i = 0; i < 15; i++) rt.StepFrame(0.02f);
+        }
+
+        Assert.True(dummy.IsDestroyed);
+        Assert.Contains(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
+        Assert.Equal(TrainingDummyPrefab.Reputation, wm.addrep2);
+
+        wm.Open();
+        var store = rt.FindWithTag("Allmanager")!.GetComponent<Game.State.SaveManager>()!;
+        Assert.Equal(0.05f + TrainingDummyPrefab.Reputation / 1000f, store.state.reputation1, 5);
+
+        // The puff settles and removes itself.
+        for (var i = 0; i < 100; i++) rt.StepFrame(0.02f);
+        Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
+    }
+}
