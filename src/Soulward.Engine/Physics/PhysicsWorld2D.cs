@@ -47,6 +47,8 @@ public sealed class PhysicsWorld2D : EngineSystem
     private readonly CircleShape _probe = new(0.5f, 1f);
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly QueryReportFixtureDelegate _staticQuery;
+    private readonly BroadPhaseQueryCallback _broadPhaseQuery;
+    private QueryReportFixtureDelegate? _broadPhaseTarget;
     private int _nextColliderId;
 
     // Query state, reused so queries do not allocate closures.
@@ -66,6 +68,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         _world.ContactManager.PreSolve = OnPreSolve;
         _overlapQuery = OverlapQueryCallback;
         _staticQuery = StaticQueryCallback;
+        _broadPhaseQuery = BroadPhaseQueryCallback;
     }
 
     /// <summary>Before the frame's other systems; animation and cameras then see moved bodies.</summary>
@@ -131,7 +134,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         _queryFirst = null;
         _queryResults = null;
         var box = ProbeBox(point, radius);
-        _world.QueryAABB(_overlapQuery, ref box);
+        QueryFixtures(_overlapQuery, ref box);
         var found = _queryFirst;
         _queryFirst = null;
         return found;
@@ -146,9 +149,33 @@ public sealed class PhysicsWorld2D : EngineSystem
         _queryFirst = null;
         _queryResults = results;
         var box = ProbeBox(point, radius);
-        _world.QueryAABB(_overlapQuery, ref box);
+        QueryFixtures(_overlapQuery, ref box);
         _queryResults = null;
         return results.Count;
+    }
+
+    /// <summary>
+    /// World.QueryAABB wraps its callback in a fresh closure on every call; asking the broad
+    /// phase directly with a cached callback keeps queries (the hero's ground probe every step,
+    /// the pass for non-dynamic pairs) free of allocations.
+    /// </summary>
+    private void QueryFixtures(QueryReportFixtureDelegate report, ref AABB box)
+    {
+        _broadPhaseTarget = report;
+        try
+        {
+            ((IBroadPhase<FixtureProxy>)_world.ContactManager.BroadPhase).Query(_broadPhaseQuery, ref box);
+        }
+        finally
+        {
+            _broadPhaseTarget = null;
+        }
+    }
+
+    private bool BroadPhaseQueryCallback(int proxyId)
+    {
+        var proxy = ((IBroadPhase<FixtureProxy>)_world.ContactManager.BroadPhase).GetProxy(proxyId);
+        return _broadPhaseTarget!(proxy.Fixture);
     }
 
     /// <summary>Pushes every transform moved since the last step to its body now (queries then see it).</summary>
@@ -338,7 +365,7 @@ public sealed class PhysicsWorld2D : EngineSystem
             c.Host.Body.GetTransform(out _staticQueryTransform);
             // The fixture's own box lags behind a teleported static body; measure the shape.
             c.Fixture.Shape.ComputeAABB(out var box, ref _staticQueryTransform, 0);
-            _world.QueryAABB(_staticQuery, ref box);
+            QueryFixtures(_staticQuery, ref box);
         }
         _staticQueryCollider = null;
         _staticDirty.Clear();
@@ -352,7 +379,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         if ((_layerCollides[c.FixtureLayer] & (1 << other.FixtureLayer)) == 0) return true;
         if (c.StaticPartners.Contains(other)) return true;
         other.Host.Body.GetTransform(out var otherTransform);
-        if (!Collision.TestOverlap(c.Fixture!.Shape, 0, fixture.Shape, 0, ref _staticQueryTransform, ref otherTransform)) return true;
+        if (!ShapeOverlap.Test(c.Fixture!.Shape, ref _staticQueryTransform, fixture.Shape, ref otherTransform)) return true;
 
         var pair = GetOrCreatePair(c, other);
         pair.ViaStatic = true;
@@ -997,7 +1024,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         if (fixture.Tag is not Collider2D c || c.Host is null) return true;
         if ((_queryMask & (1 << (c.gameObject.layer & 31))) == 0) return true;
         fixture.Body.GetTransform(out var xf);
-        if (!Collision.TestOverlap(_probe, 0, fixture.Shape, 0, ref _probeTransform, ref xf)) return true;
+        if (!ShapeOverlap.Test(_probe, ref _probeTransform, fixture.Shape, ref xf)) return true;
         if (_queryResults is null)
         {
             _queryFirst = c;
