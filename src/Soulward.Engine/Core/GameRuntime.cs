@@ -255,22 +255,16 @@ public sealed class GameRuntime
                 if (go.name == nameOrPath && IsFindable(go)) return go;
             return null;
         }
-        var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return null;
+        var path = nameOrPath.AsSpan().TrimStart('/');
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+        if (rootName.IsEmpty) return null;
         foreach (var go in Objects.All)
         {
-            if (go.transform.parent is not null || go.name != parts[0] || !IsFindable(go)) continue;
-            var current = go.transform;
-            var ok = true;
-            for (var i = 1; i < parts.Length && ok; i++)
-            {
-                Transform? next = null;
-                foreach (var child in current.children)
-                    if (child.gameObject.name == parts[i] && IsFindable(child.gameObject)) { next = child; break; }
-                if (next is null) ok = false;
-                else current = next;
-            }
-            if (ok) return current.gameObject;
+            if (go.transform.parent is not null || !IsFindable(go) || !rootName.SequenceEqual(go.name)) continue;
+            var found = go.transform.Find(rest, activeOnly: true);
+            if (found is not null) return found.gameObject;
         }
         return null;
     }

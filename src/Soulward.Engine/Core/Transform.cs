@@ -151,15 +151,20 @@ public sealed class Transform
     }
 
     /// <summary>The direct child with this name, or a path of child names separated by '/'.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan(), activeOnly: false);
+
+    /// <summary>Walks a '/'-separated path of child names without allocating.</summary>
+    internal Transform? Find(ReadOnlySpan<char> path, bool activeOnly)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.gameObject.name == part) { next = child; break; }
+                if ((!activeOnly || child.gameObject.activeInHierarchy) && part.SequenceEqual(child.gameObject.name)) { next = child; break; }
             }
             if (next is null) return null;
             current = next;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
 using Soulward.Game.Dungeon;
@@ -19,6 +18,10 @@ public sealed class InfoTablet : Behaviour
     public List<GameObject> soulsDetected = new();
     public RoomTemplates? rt;
 
+    private readonly CountedLine _rooms = new("Rooms detected: [ ");
+    private readonly CountedLine _enemies = new("Enemies detected: [ ");
+    private readonly CountedLine _treasures = new("Treasures detected: [ ");
+
     protected override void Start() => rt = FindRooms();
 
     protected override void Update()
@@ -27,9 +30,9 @@ public sealed class InfoTablet : Behaviour
         // that started first keeps looking until the active generator is there.
         if (rt is null || !rt.isActiveAndEnabled) rt = FindRooms() ?? rt;
         var rooms = rt?.rooms.Count ?? 0;
-        if (Size is not null) Size.text = "Rooms detected: [ " + rooms.ToString(CultureInfo.InvariantCulture) + " ]";
-        if (Enemies is not null) Enemies.text = "Enemies detected: [ " + enemiesDetected.Count.ToString(CultureInfo.InvariantCulture) + " ]";
-        if (Treasures is not null) Treasures.text = "Treasures detected: [ " + soulsDetected.Count.ToString(CultureInfo.InvariantCulture) + " ]";
+        if (Size is not null) Size.text = _rooms.For(rooms);
+        if (Enemies is not null) Enemies.text = _enemies.For(enemiesDetected.Count);
+        if (Treasures is not null) Treasures.text = _treasures.For(soulsDetected.Count);
     }
 
     private RoomTemplates? FindRooms() => FindWithTag("Rooms")?.GetComponent<RoomTemplates>();

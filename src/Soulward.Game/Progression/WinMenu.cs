@@ -33,6 +33,13 @@ public sealed class WinMenu : Behaviour
     /// <summary>This scene's panel has credited the totals.</summary>
     public bool opened;
 
+    // What the texts were last built from; they are rebuilt only when it changes, so a running
+    // floor allocates nothing per frame.
+    private int _shownSouls = int.MinValue;
+    private float _shownReputation = float.NaN;
+    private string _soulLine = "";
+    private string _reputationLine = "";
+
     private RunTotals Totals => Runtime.Shared<RunTotals>();
 
     /// <summary>Class-wide: the run's reputation as it stood at the end of the last frame.</summary>
@@ -68,12 +75,22 @@ public sealed class WinMenu : Behaviour
         soulcol2 = soulcol;
         if (soul1 is not null)
         {
-            soul1.text = "souls collected: [ " + soulcol2.ToString(CultureInfo.InvariantCulture) + " ]";
+            if (_shownSouls != soulcol2)
+            {
+                _shownSouls = soulcol2;
+                _soulLine = "souls collected: [ " + soulcol2.ToString(CultureInfo.InvariantCulture) + " ]";
+            }
+            soul1.text = _soulLine;
             if (soul2 is not null) soul2.text = soul1.text;
         }
         if (reputation1 is not null && ss.Exists())
         {
-            reputation1.text = "Brotherhood of Souls reputation increased by: [ " + FormatGeneral(addrep2) + " ]";
+            if (!_shownReputation.Equals(addrep2))
+            {
+                _shownReputation = addrep2;
+                _reputationLine = "Brotherhood of Souls reputation increased by: [ " + FormatGeneral(addrep2) + " ]";
+            }
+            reputation1.text = _reputationLine;
             if (reputation2 is not null) reputation2.text = reputation1.text;
         }
     }
