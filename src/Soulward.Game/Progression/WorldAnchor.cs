@@ -32,6 +32,11 @@ public sealed class WorldAnchor : Behaviour
         panel.SetActive(visible);
         if (!visible) return;
         var canvasPoint = canvas.ScreenToCanvas(camera.WorldToScreenPoint(world));
+        // Keep the whole panel on screen when its object stands near an edge.
+        var size = canvas.size;
+        var half = rect.sizeDelta.X * 0.5f;
+        canvasPoint.X = Math.Clamp(canvasPoint.X, half, Math.Max(half, size.X - half));
+        canvasPoint.Y = Math.Clamp(canvasPoint.Y, 0f, Math.Max(0f, size.Y - rect.sizeDelta.Y));
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.Zero;
         rect.anchoredPosition = canvasPoint;

@@ -104,11 +104,34 @@ public class RandungeonSceneTests
     {
         var rt = Load(0, 1, out _);
         var cam = rt.Find("Main Camera")!;
+        rt.Destroy(rt.FindWithTag(DungeonTags.Player)!);
         rt.Input.SetKey(Key.Right, true);
         rt.Input.SetKey(Key.Up, true);
         DungeonFixture.Run(rt, 0.5f);
         Assert.True(cam.transform.position.X > 5f);
         Assert.True(cam.transform.position.Y > 5f);
         Assert.Equal(-10f, cam.transform.position.Z);
+    }
+
+    [Fact]
+    public void TheHeroLandsOnTheStartRoomFloorJumpsAndTheCameraFollows()
+    {
+        var rt = Load(0, 2, out _);
+        var hero = rt.FindWithTag(DungeonTags.Player)!;
+        DungeonFixture.Run(rt, 1.5f);
+        var floorY = hero.transform.position.Y;
+        Assert.InRange(floorY, RandungeonScene.HeroSpawn.Y - 0.3f, RandungeonScene.HeroSpawn.Y + 0.3f);
+
+        // Up on the stick (the arrow key) jumps: the dungeon's floor counts as ground.
+        rt.Input.SetKey(Key.Up, true);
+        DungeonFixture.Run(rt, 0.25f);
+        rt.Input.SetKey(Key.Up, false);
+        Assert.True(hero.transform.position.Y > floorY + 1.5f, $"only reached {hero.transform.position.Y}");
+
+        rt.Input.SetKey(Key.Right, true);
+        DungeonFixture.Run(rt, 1.5f);
+        var cam = rt.Find("Main Camera")!.transform.position;
+        Assert.True(hero.transform.position.X > RandungeonScene.HeroSpawn.X + 4f);
+        Assert.InRange(cam.X, hero.transform.position.X - 1.5f, hero.transform.position.X + 1.5f);
     }
 }

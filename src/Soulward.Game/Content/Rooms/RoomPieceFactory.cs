@@ -154,6 +154,7 @@ public static class RoomPieceFactory
     {
         var go = rt.CreateObject("Ground", parent);
         go.tag = DungeonTags.ColorChange;
+        go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, h);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art.Tile(style, "ground", TileArt.Ground);
@@ -166,6 +167,7 @@ public static class RoomPieceFactory
     {
         var go = rt.CreateObject("Platform", parent);
         go.tag = DungeonTags.ColorChange;
+        go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, 1);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = art.Tile(style, "platform", TileArt.Platform);

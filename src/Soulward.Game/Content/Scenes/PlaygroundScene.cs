@@ -5,6 +5,7 @@ using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
+using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Heroes;
 
@@ -80,7 +81,10 @@ public static class PlaygroundScene
         follow.useBounds = true;
         follow.bounds = new Rect(-16f, -5f, 46f, 15f);
 
-        Stick(runtime);
+        var canvasObject = runtime.CreateObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<RectTransform>().Stretch();
+        HeroControls.AddStick(runtime, canvasObject.transform);
     }
 
     /// <summary>A solid block of stone tiles from (x0, y0) to (x1, y1), with moss on top when <paramref name="top"/>.</summary>
@@ -174,30 +178,5 @@ public static class PlaygroundScene
         var r = tile.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.sortingOrder = order;
-    }
-
-    /// <summary>The on-screen stick, bottom left: drag it with the mouse, or use the arrow keys or a gamepad.</summary>
-    private static void Stick(GameRuntime runtime)
-    {
-        var canvasObject = runtime.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<RectTransform>().Stretch();
-
-        var stickObject = runtime.CreateObject("Joystick", canvasObject.transform);
-        stickObject.tag = "Joy";
-        stickObject.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(60f, 60f), new Vector2(200f, 200f));
-        stickObject.AddComponent<Image>().sprite = UiArt.StickBase();
-        var stick = stickObject.AddComponent<Joystick>();
-        stick.deadZone = 0.1f;
-
-        var knobObject = runtime.CreateObject("Handle", stickObject.transform);
-        var knob = knobObject.AddComponent<RectTransform>();
-        knob.anchorMin = knob.anchorMax = knob.pivot = new Vector2(0.5f, 0.5f);
-        knob.sizeDelta = new Vector2(90f, 90f);
-        var knobImage = knobObject.AddComponent<Image>();
-        knobImage.sprite = UiArt.StickKnob();
-        knobImage.raycastTarget = false;
-        stick.handle = knob;
-        stick.handleRange = 0.8f;
     }
 }

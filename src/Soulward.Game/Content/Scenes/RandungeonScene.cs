@@ -78,6 +78,14 @@ public static class RandungeonScene
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;
         spawn.AddComponent<PlayerSpawnpoint>();
+        spawn.AddComponent<HeroArrival>();
+
+        var hero = rt.Instantiate(HeroPrefab.Prefab, HeroSpawn);
+        var follow = cameraObject.AddComponent<CameraFollow>();
+        follow.target = hero.transform;
+        follow.offset = new Vector2(0f, 1.5f);
+        follow.smoothSpeed = 8f;
+        HeroControls.AddStick(rt, run.Canvas.transform);
     }
 
     /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>
