@@ -6,8 +6,8 @@ namespace Soulward.Game;
 /// <summary>The game's entry into a runtime: every scene it can load, and the one it starts in.</summary>
 public static class SoulwardGame
 {
-    /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = SandboxScene.Name;
+    /// <summary>The scene a normal start opens: the dungeon, until the menus and the hub exist.</summary>
+    public const string FirstScene = RandungeonScene.Name;
 
     public static void Register(GameRuntime runtime)
     {
