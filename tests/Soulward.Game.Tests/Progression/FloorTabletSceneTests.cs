@@ -59,4 +59,25 @@ public class FloorTabletSceneTests
         for (var i = 0; i < 100; i++) rt.StepFrame(0.02f);
         Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
     }
+
+    [Fact]
+    public void TheEndRunKeyOpensThePanelAndBanksTheRunOnce()
+    {
+        var rt = Settled(13);
+        var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
+        wm.soulcol = 4;
+        rt.StepFrame(0.02f);
+
+        for (var press = 0; press < 2; press++)
+        {
+            rt.Input.PressKey(DebugEndRunKey.EndRunKey);
+            rt.StepFrame(0.02f);
+            rt.Input.ReleaseKey(DebugEndRunKey.EndRunKey);
+            rt.StepFrame(0.02f);
+        }
+
+        Assert.True(wm.opened);
+        Assert.Equal(4, rt.FindWithTag("Allmanager")!.GetComponent<Game.State.SaveManager>()!.state.Souls);
+        Assert.True(rt.Find(WinMenu.MenuPath)!.GetComponent<Engine.Animation.Animator>()!.GetBool("Open"));
+    }
 }

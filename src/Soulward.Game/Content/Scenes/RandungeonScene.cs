@@ -6,6 +6,7 @@ using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Enemies;
+using Soulward.Game.Progression;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
 
@@ -73,6 +74,7 @@ public static class RandungeonScene
 
         var run = RunInterface.Build(rt);
         run.SceneManager.AddComponent<DebugStrikeKey>();
+        run.SceneManager.AddComponent<DebugEndRunKey>();
         FloorTablet.Build(rt, TabletFeet, run.Canvas.transform);
 
         var spawn = rt.CreateObject("Hero Spawn");
