@@ -88,6 +88,7 @@ public sealed class WindowBackend
         var exitCode = 0;
         try
         {
+            var fixedFrames = scripted || _options.Seed is not null;
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;
             var next = last + FrameSeconds;
@@ -104,8 +105,10 @@ public sealed class WindowBackend
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 SceneDrawer.ReportScreen(runtime, viewport);
                 _input.Feed(runtime.Input, viewport);
-                // A scripted run steps exact 60 Hz frames so its picture does not depend on machine speed.
-                runtime.StepFrame(scripted ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
+                // A scripted run steps exact 60 Hz frames so its picture does not depend on machine
+                // speed; so does a seeded run, because when the rooms' timed waits fall due decides
+                // the order of the generator's draws.
+                runtime.StepFrame(fixedFrames ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
                 audio.Update(runtime.Audio());
                 frames++;
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
