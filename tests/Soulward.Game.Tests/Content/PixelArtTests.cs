@@ -53,6 +53,23 @@ public sealed class PixelArtTests
     }
 
     [Fact]
+    public void A_block_of_lines_splits_into_rows_without_blank_lines_or_carriage_returns()
+    {
+        Assert.Equal(new[] { "ab.", "..a" }, PixelArt.Rows("\r\nab.\r\n..a\n\n"));
+    }
+
+    [Fact]
+    public void Named_sprites_are_painted_once_per_runtime()
+    {
+        var first = new PixelSprites();
+        var a = first.Get("s", ["ab"], Palette, PixelArt.BottomCentre);
+
+        Assert.Same(a, first.Get("s", ["ab"], Palette, PixelArt.BottomCentre));
+        Assert.NotSame(a, new PixelSprites().Get("s", ["ab"], Palette, PixelArt.BottomCentre));
+        Assert.Equal(PixelArt.BottomCentre, a.pivot);
+    }
+
+    [Fact]
     public void Sheet_frames_of_different_sizes_are_refused()
     {
         var e = Assert.Throws<ArgumentException>(() => PixelArt.Sheet("s", [["aa"], ["a"]], Palette));

@@ -18,6 +18,16 @@ public static class PixelArt
     /// <summary>The middle of the bottom edge: the feet of a standing figure.</summary>
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
+    /// <summary>
+    /// The rows of a picture written as one block of lines (a raw string literal); blank lines
+    /// are dropped, so the block may start and end on its own line.
+    /// </summary>
+    public static string[] Rows(string block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        return block.Replace("\r", "", StringComparison.Ordinal).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
     public static Texture ToTexture(string name, IReadOnlyList<string> rows, PixelPalette palette)
     {
         var (width, height) = Measure(name, rows);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
-using Soulward.Game.Content.Rooms;
+using Soulward.Game.Content.Art;
 using Soulward.Game.Progression;
 
 namespace Soulward.Game.Content.Interface;
@@ -15,34 +15,27 @@ public static class FloorTablet
 {
     public const string Tag = "Tablet";
 
-    private const string Pixels = """
-        0001111111111000
-        0011222222221100
-        0112233333322110
-        0122333333332210
-        0123344444433210
-        0123333333333210
-        0123344444433210
-        0123333333333210
-        0123344444433210
-        0123333333333210
-        0123333333333210
-        0122222222222210
-        0111111111111110
-        0015555555555100
-        0155555555555510
-        0111111111111110
-        """;
+    private static readonly string[] Pixels = PixelArt.Rows("""
+        ...1111111111...
+        ..112222222211..
+        .11223333332211.
+        .12233333333221.
+        .12334444443321.
+        .12333333333321.
+        .12334444443321.
+        .12333333333321.
+        .12334444443321.
+        .12333333333321.
+        .12333333333321.
+        .12222222222221.
+        .11111111111111.
+        ..155555555551..
+        .15555555555551.
+        .11111111111111.
+        """);
 
-    private static readonly Color[] Palette =
-    {
-        new(0f, 0f, 0f, 0f),
-        Color.FromHex("#1b1424"),
-        Color.FromHex("#5b5068"),
-        Color.FromHex("#8b7f99"),
-        Color.FromHex("#d9c98f"),
-        Color.FromHex("#3d3447"),
-    };
+    private static readonly PixelPalette Palette = new(
+        ('1', 0x1B1424FF), ('2', 0x5B5068FF), ('3', 0x8B7F99FF), ('4', 0xD9C98FFF), ('5', 0x3D3447FF));
 
     private static readonly Color PanelColor = new(0.08f, 0.06f, 0.11f, 0.85f);
 
@@ -53,7 +46,7 @@ public static class FloorTablet
         slab.tag = Tag;
         slab.transform.position = feet;
         var renderer = slab.AddComponent<SpriteRenderer>();
-        renderer.sprite = runtime.Shared<RoomArtCache>().Fixed("tablet", Pixels, Palette, new Vector2(0.5f, 0f));
+        renderer.sprite = runtime.Shared<PixelSprites>().Get("tablet", Pixels, Palette, PixelArt.BottomCentre);
         renderer.sortingOrder = 4;
         slab.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Art;
 using Soulward.Game.Enemies;
-using Soulward.Game.Content.Rooms;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -16,34 +16,36 @@ public static class TrainingDummyPrefab
 {
     public const string Name = "Training Dummy";
 
-    public const string Pixels = """
-        0000001111000000
-        0000012222100000
-        0000122332210000
-        0000123223210000
-        0000122222210000
-        0000012222100000
-        0000001441000000
-        0011111551111100
-        0122222552222210
-        0011111551111100
-        0000015555100000
-        0000015665100000
-        0000015555100000
-        0000015665100000
-        0000015555100000
-        0000015555100000
-        0000001441000000
-        0000001441000000
-        0000001441000000
-        0000001441000000
-        0000001441000000
-        0000001441000000
-        0000114444110000
-        0001111111111000
-        """;
+    public static IReadOnlyList<string> Pixels { get; } = PixelArt.Rows("""
+        ......1111......
+        .....122221.....
+        ....12233221....
+        ....12322321....
+        ....12222221....
+        .....122221.....
+        ......1441......
+        ..111115511111..
+        .12222255222221.
+        ..111115511111..
+        .....155551.....
+        .....156651.....
+        .....155551.....
+        .....156651.....
+        .....155551.....
+        .....155551.....
+        ......1441......
+        ......1441......
+        ......1441......
+        ......1441......
+        ......1441......
+        ......1441......
+        ....11444411....
+        ...1111111111...
+        """);
 
-    private static readonly string[] PaletteHex = { "#00000000", "#3a2410", "#f2d36b", "#5a3a1c", "#8a5a2b", "#e8b84a", "#c0392b", "#ffffff" };
+    private static readonly PixelPalette Palette = new(
+        ('1', 0x3A2410FF), ('2', 0xF2D36BFF), ('3', 0x5A3A1CFF), ('4', 0x8A5A2BFF),
+        ('5', 0xE8B84AFF), ('6', 0xC0392BFF), ('7', 0xFFFFFFFF));
 
     /// <summary>Three knight's sword hits.</summary>
     public const int Health = 30;
@@ -59,9 +61,8 @@ public static class TrainingDummyPrefab
         var go = runtime.CreateObject(Name);
         go.tag = "Enemy";
         var renderer = go.AddComponent<SpriteRenderer>();
-        var palette = Array.ConvertAll(PaletteHex, Color.FromHex);
         // Pivot a third of the way up: the dummy's feet sit on the floor under its spawner's tile.
-        renderer.sprite = runtime.Shared<RoomArtCache>().Fixed("dummy", Pixels, palette, new Vector2(0.5f, 1f / 3f));
+        renderer.sprite = runtime.Shared<PixelSprites>().Get("dummy", Pixels, Palette, new Vector2(0.5f, 1f / 3f));
         renderer.sortingOrder = 5;
         // The straw body from the knees up; the post below is not worth a hit.
         var body = go.AddComponent<BoxCollider2D>();

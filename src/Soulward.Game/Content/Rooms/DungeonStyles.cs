@@ -1,4 +1,5 @@
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Art;
 
 namespace Soulward.Game.Content.Rooms;
 
@@ -6,15 +7,18 @@ namespace Soulward.Game.Content.Rooms;
 public static class DungeonStyles
 {
     public static DungeonStyle Crypt() => new("crypt",
-        new[] { "#00000000", "#120f1c", "#1e1a2e", "#3b3552", "#6b6384", "#9a93b3", "#c9a0ff", "#f2eefc" },
+        new PixelPalette(('1', 0x120F1CFF), ('2', 0x1E1A2EFF), ('3', 0x3B3552FF), ('4', 0x6B6384FF),
+            ('5', 0x9A93B3FF), ('6', 0xC9A0FFFF), ('7', 0xF2EEFCFF)),
         new Color(1f, 1f, 1f), new Color(1f, 0.82f, 0.78f), new Color(0.8f, 0.86f, 1f), hardness: 1);
 
     public static DungeonStyle Cave() => new("cave",
-        new[] { "#00000000", "#0d140e", "#18241a", "#3d3a26", "#6e6540", "#a39466", "#6fcf4a", "#e6f5c8" },
+        new PixelPalette(('1', 0x0D140EFF), ('2', 0x18241AFF), ('3', 0x3D3A26FF), ('4', 0x6E6540FF),
+            ('5', 0xA39466FF), ('6', 0x6FCF4AFF), ('7', 0xE6F5C8FF)),
         new Color(1f, 1f, 1f), new Color(0.9f, 1f, 0.82f), new Color(1f, 0.9f, 0.75f), hardness: 2);
 
     public static DungeonStyle Flooded() => new("flooded",
-        new[] { "#00000000", "#07121c", "#0f2030", "#24435a", "#3f7090", "#74a8c4", "#4fe0d8", "#e4fbff" },
+        new PixelPalette(('1', 0x07121CFF), ('2', 0x0F2030FF), ('3', 0x24435AFF), ('4', 0x3F7090FF),
+            ('5', 0x74A8C4FF), ('6', 0x4FE0D8FF), ('7', 0xE4FBFFFF)),
         new Color(1f, 1f, 1f), new Color(0.85f, 1f, 1f), new Color(0.82f, 0.92f, 1.1f), hardness: 3);
 
     /// <summary>The style of dungeon type <paramref name="type"/> (0, 1 or 2).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Art;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
 
@@ -20,14 +21,14 @@ public static class RoomPieceFactory
     public const float ProbeSize = 2f;
 
     public static Prefab Create(string gridName, DungeonStyle style, Prefab enemy)
-        => new($"{style.Name} {gridName}", rt => Build(rt, rt.Shared<RoomArtCache>().Grid(gridName, RoomCatalog.Grid(gridName)), style, enemy));
+        => new($"{style.Name} {gridName}", rt => Build(rt, rt.Shared<RoomGridCache>().Grid(gridName, RoomCatalog.Grid(gridName)), style, enemy));
 
     public static Prefab Create(RoomGrid grid, DungeonStyle style, Prefab enemy)
         => new($"{style.Name} {grid.Name}", rt => Build(rt, grid, style, enemy));
 
     private static GameObject Build(GameRuntime rt, RoomGrid grid, DungeonStyle style, Prefab enemy)
     {
-        var art = rt.Shared<RoomArtCache>();
+        var art = rt.Shared<PixelSprites>();
         var root = rt.CreateObject($"{style.Name} {grid.Name}");
         root.tag = DungeonTags.RoomOcCul;
         root.layer = DungeonLayers.RoomZone;
@@ -39,7 +40,7 @@ public static class RoomPieceFactory
 
         var backdrop = rt.CreateObject("Backdrop", root.transform);
         var back = backdrop.AddComponent<SpriteRenderer>();
-        back.sprite = art.Tile(style, "backdrop", TileArt.Backdrop);
+        back.sprite = Tile(art, style, "backdrop", TileArt.Backdrop);
         back.drawMode = SpriteDrawMode.Tiled;
         back.size = new Vector2(RoomGeometry.Width, RoomGeometry.Height);
         back.sortingLayerName = "Background";
@@ -76,7 +77,7 @@ public static class RoomPieceFactory
                     var torch = rt.CreateObject("Torch", root.transform);
                     torch.transform.localPosition = TileCentre(c, r);
                     var sr = torch.AddComponent<SpriteRenderer>();
-                    sr.sprite = art.Tile(style, "torch", TileArt.Torch);
+                    sr.sprite = Tile(art, style, "torch", TileArt.Torch);
                     sr.sortingLayerName = "Background";
                     sr.sortingOrder = 1;
                 }
@@ -114,12 +115,16 @@ public static class RoomPieceFactory
         return sp;
     }
 
+    /// <summary>A tile painted in <paramref name="style"/>'s colours, one sprite per dungeon type and kind.</summary>
+    private static Sprite Tile(PixelSprites art, DungeonStyle style, string kind, IReadOnlyList<string> rows)
+        => art.Get(style.Name + "/" + kind, rows, style.Palette, PixelArt.Centre);
+
     /// <summary>The centre of tile (column, row) relative to the piece's centre; row 0 is the top.</summary>
     public static Vector3 TileCentre(int column, int row)
         => new(column - RoomGeometry.Width / 2f + 0.5f, RoomGeometry.Height / 2f - row - 0.5f, 0f);
 
     // Greedy rectangles keep a piece to a dozen or so blocks instead of a hundred tiles.
-    private static void AddBlocks(GameRuntime rt, Transform parent, RoomGrid grid, int variant, DungeonStyle style, RoomArtCache art)
+    private static void AddBlocks(GameRuntime rt, Transform parent, RoomGrid grid, int variant, DungeonStyle style, PixelSprites art)
     {
         var used = new bool[grid.Width, grid.Height];
         for (var r = 0; r < grid.Height; r++)
@@ -150,27 +155,27 @@ public static class RoomPieceFactory
     private static Vector3 BlockCentre(int c, int r, int w, int h)
         => new(c + w / 2f - RoomGeometry.Width / 2f, RoomGeometry.Height / 2f - r - h / 2f, 0f);
 
-    private static void AddGround(GameRuntime rt, Transform parent, int c, int r, int w, int h, DungeonStyle style, RoomArtCache art)
+    private static void AddGround(GameRuntime rt, Transform parent, int c, int r, int w, int h, DungeonStyle style, PixelSprites art)
     {
         var go = rt.CreateObject("Ground", parent);
         go.tag = DungeonTags.ColorChange;
         go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, h);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = art.Tile(style, "ground", TileArt.Ground);
+        sr.sprite = Tile(art, style, "ground", TileArt.Ground);
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, h);
         go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
     }
 
-    private static void AddPlatform(GameRuntime rt, Transform parent, int c, int r, int w, DungeonStyle style, RoomArtCache art)
+    private static void AddPlatform(GameRuntime rt, Transform parent, int c, int r, int w, DungeonStyle style, PixelSprites art)
     {
         var go = rt.CreateObject("Platform", parent);
         go.tag = DungeonTags.ColorChange;
         go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, 1);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = art.Tile(style, "platform", TileArt.Platform);
+        sr.sprite = Tile(art, style, "platform", TileArt.Platform);
         sr.drawMode = SpriteDrawMode.Tiled;
         sr.size = new Vector2(w, 1);
         // A thin top: the hero stands on the plank and jumps up through it from below.

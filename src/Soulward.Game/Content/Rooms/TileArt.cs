@@ -1,14 +1,14 @@
-using Soulward.Engine.Rendering;
+using Soulward.Game.Content.Art;
 
 namespace Soulward.Game.Content.Rooms;
 
 /// <summary>
-/// The dungeon tiles as 16 × 16 pixel grids of palette indices (see <see cref="DungeonStyle.Palette"/>),
+/// The dungeon tiles as 16 × 16 pixel grids of palette indices 1 to 7 (see <see cref="DungeonStyle.Palette"/>),
 /// so every dungeon type draws the same shapes in its own colours.
 /// </summary>
 public static class TileArt
 {
-    public const string Ground = """
+    public static IReadOnlyList<string> Ground { get; } = PixelArt.Rows("""
         6666666666666666
         5555555355555553
         4444444344444443
@@ -25,28 +25,28 @@ public static class TileArt
         4443444444454344
         4443444444444344
         3333333333333333
-        """;
+        """);
 
-    public const string Platform = """
+    public static IReadOnlyList<string> Platform { get; } = PixelArt.Rows("""
         7777777777777777
         5555555555555555
         4444444444444444
         3433343334333433
-        0300030003000300
-        0300000003000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        0000000000000000
-        """;
+        .3...3...3...3..
+        .3.......3......
+        ................
+        ................
+        ................
+        ................
+        ................
+        ................
+        ................
+        ................
+        ................
+        ................
+        """);
 
-    public const string Backdrop = """
+    public static IReadOnlyList<string> Backdrop { get; } = PixelArt.Rows("""
         1111111111111111
         1111111111111111
         1121111111111211
@@ -63,43 +63,24 @@ public static class TileArt
         1111111111111111
         1111111111111111
         2222222222222222
-        """;
+        """);
 
-    public const string Torch = """
-        0000000000000000
-        0000000770000000
-        0000007667000000
-        0000076666700000
-        0000076776700000
-        0000007667000000
-        0000000660000000
-        0000055555500000
-        0000003333000000
-        0000000330000000
-        0000000330000000
-        0000000330000000
-        0000000330000000
-        0000003333000000
-        0000000000000000
-        0000000000000000
-        """;
-
-    /// <summary>Builds a texture from a grid of palette indices; any other character is clear.</summary>
-    public static Texture Paint(string grid, IReadOnlyList<Color> palette, string name)
-    {
-        var rows = grid.Replace("\r", "", StringComparison.Ordinal).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var height = rows.Length;
-        var width = rows[0].Length;
-        var colors = new Color[width * height];
-        for (var y = 0; y < height; y++)
-        {
-            if (rows[y].Length != width) throw new FormatException($"Pixel grid \"{name}\": row {y} is {rows[y].Length} wide, expected {width}.");
-            for (var x = 0; x < width; x++)
-            {
-                var index = rows[y][x] - '0';
-                colors[y * width + x] = index >= 0 && index < palette.Count ? palette[index] : Color.Clear;
-            }
-        }
-        return Texture.FromColors(width, height, colors, name);
-    }
+    public static IReadOnlyList<string> Torch { get; } = PixelArt.Rows("""
+        ................
+        .......77.......
+        ......7667......
+        .....766667.....
+        .....767767.....
+        ......7667......
+        .......66.......
+        .....555555.....
+        ......3333......
+        .......33.......
+        .......33.......
+        .......33.......
+        .......33.......
+        ......3333......
+        ................
+        ................
+        """);
 }

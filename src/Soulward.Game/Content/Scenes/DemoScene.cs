@@ -3,6 +3,7 @@ using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
+using Soulward.Game.Content.Art;
 
 namespace Soulward.Game.Content.Scenes;
 
@@ -14,6 +15,10 @@ namespace Soulward.Game.Content.Scenes;
 public static class DemoScene
 {
     public const string Name = "Demo";
+
+    /// <summary>K outline, W white, B blue, G/g stone dark and light, Y gold.</summary>
+    private static readonly PixelPalette Palette = new(
+        ('K', 0x14101CFF), ('W', 0xEBEBF5FF), ('B', 0x466EC8FF), ('G', 0x3C3A50FF), ('g', 0x64627DFF), ('Y', 0xFFD65AFF));
 
     private static readonly string[] Hero =
     [
@@ -71,9 +76,9 @@ public static class DemoScene
         view.orthographicSize = 7.5f;
         view.backgroundColor = Color.FromBytes(18, 16, 30);
 
-        var hero = Sprite.Create(FromGrid("hero", Hero), new Rect(0, 0, 12, 12), new Vector2(0.5f, 0f));
-        var stone = Sprite.Create(FromGrid("stone", Stone));
-        var soul = Sprite.Create(FromGrid("soul", Soul));
+        var hero = PixelArt.ToSprite("hero", Hero, Palette, PixelArt.BottomCentre);
+        var stone = PixelArt.ToSprite("stone", Stone, Palette);
+        var soul = PixelArt.ToSprite("soul", Soul, Palette);
 
         var floor = runtime.CreateObject("Floor");
         floor.transform.position = new Vector3(0f, -5f, 0f);
@@ -181,29 +186,6 @@ public static class DemoScene
             audio.PlayOneShot(tone);
         });
     }
-
-    /// <summary>A texture from rows of palette letters ('.' is transparent).</summary>
-    private static Texture FromGrid(string name, string[] rows)
-    {
-        var height = rows.Length;
-        var width = rows[0].Length;
-        var texture = new Texture(width, height, Color.Clear, name);
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                if (rows[y][x] != '.') texture.SetPixel(x, y, Palette(rows[y][x]));
-        return texture;
-    }
-
-    private static Color Palette(char c) => c switch
-    {
-        'K' => Color.FromBytes(20, 16, 28),
-        'W' => Color.FromBytes(235, 235, 245),
-        'B' => Color.FromBytes(70, 110, 200),
-        'G' => Color.FromBytes(60, 58, 80),
-        'g' => Color.FromBytes(100, 98, 125),
-        'Y' => Color.FromBytes(255, 214, 90),
-        _ => Color.Magenta,
-    };
 
     /// <summary>A short sine beep that fades out, so it does not click.</summary>
     private static AudioClip Tone(float hertz, float seconds)
