@@ -78,16 +78,9 @@ public static class Synth
     /// <summary>Clips of the same sample rate one after another (a two-note pickup jingle).</summary>
     public static AudioClip Sequence(string name, params AudioClip[] parts)
     {
-        ArgumentNullException.ThrowIfNull(parts);
-        if (parts.Length == 0) throw new ArgumentException("A sequence needs at least one clip.", nameof(parts));
-        var rate = parts[0].frequency;
+        var rate = CommonRate(parts, "A sequence needs at least one clip.", "Sequenced");
         var total = 0;
-        foreach (var part in parts)
-        {
-            if (part.frequency != rate || part.channels != 1)
-                throw new ArgumentException($"Sequenced clips must be mono at {rate} Hz; '{part.name}' is not.", nameof(parts));
-            total += part.samples;
-        }
+        foreach (var part in parts) total += part.samples;
         var samples = new float[total];
         var at = 0;
         foreach (var part in parts)
@@ -101,16 +94,9 @@ public static class Synth
     /// <summary>Clips of the same sample rate played together, clipped to −1..1.</summary>
     public static AudioClip Mix(string name, params AudioClip[] parts)
     {
-        ArgumentNullException.ThrowIfNull(parts);
-        if (parts.Length == 0) throw new ArgumentException("A mix needs at least one clip.", nameof(parts));
-        var rate = parts[0].frequency;
+        var rate = CommonRate(parts, "A mix needs at least one clip.", "Mixed");
         var longest = 0;
-        foreach (var part in parts)
-        {
-            if (part.frequency != rate || part.channels != 1)
-                throw new ArgumentException($"Mixed clips must be mono at {rate} Hz; '{part.name}' is not.", nameof(parts));
-            longest = Math.Max(longest, part.samples);
-        }
+        foreach (var part in parts) longest = Math.Max(longest, part.samples);
         var samples = new float[longest];
         foreach (var part in parts)
         {
@@ -119,6 +105,18 @@ public static class Synth
         }
         for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
         return new AudioClip(name, samples, rate);
+    }
+
+    // Clips are joined sample by sample, so every part must be mono at the first part's rate.
+    private static int CommonRate(AudioClip[] parts, string emptyMessage, string joined)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (parts.Length == 0) throw new ArgumentException(emptyMessage, nameof(parts));
+        var rate = parts[0].frequency;
+        foreach (var part in parts)
+            if (part.frequency != rate || part.channels != 1)
+                throw new ArgumentException($"{joined} clips must be mono at {rate} Hz; '{part.name}' is not.", nameof(parts));
+        return rate;
     }
 
     // Shrinks attack, decay and release in proportion when together they do not fit the duration.

@@ -46,9 +46,7 @@ public sealed class InputState
     {
         if (!Valid(key) || key == Key.None) return;
         var i = (int)key;
-        if (held && !_keyHeld[i]) _keyDown[i] = true;
-        if (!held && _keyHeld[i]) _keyUp[i] = true;
-        _keyHeld[i] = held;
+        Track(_keyHeld, _keyDown, _keyUp, i, held);
     }
 
     public void PressKey(Key key) => SetKey(key, true);
@@ -79,9 +77,7 @@ public sealed class InputState
     {
         if (!Valid(button)) return;
         var i = (int)button;
-        if (held && !_pointerHeld[i]) _pointerDown[i] = true;
-        if (!held && _pointerHeld[i]) _pointerUp[i] = true;
-        _pointerHeld[i] = held;
+        Track(_pointerHeld, _pointerDown, _pointerUp, i, held);
     }
 
     /// <summary>Moves the pointer and presses the left button (a click or touch begins).</summary>
@@ -131,9 +127,7 @@ public sealed class InputState
     {
         if (!Valid(button)) return;
         var i = (int)button;
-        if (held && !_padHeld[i]) _padDown[i] = true;
-        if (!held && _padHeld[i]) _padUp[i] = true;
-        _padHeld[i] = held;
+        Track(_padHeld, _padDown, _padUp, i, held);
     }
 
     // ---- typed text ----------------------------------------------------------------------
@@ -175,6 +169,14 @@ public sealed class InputState
         Array.Clear(_padUp);
         ScrollDelta = 0f;
         _typedCount = 0;
+    }
+
+    // A change from up to down counts as a press this frame, down to up as a release.
+    private static void Track(bool[] held, bool[] down, bool[] up, int i, bool isHeld)
+    {
+        if (isHeld && !held[i]) down[i] = true;
+        if (!isHeld && held[i]) up[i] = true;
+        held[i] = isHeld;
     }
 
     private static bool Valid(Key key) => (uint)key < (uint)KeyCount;

@@ -645,51 +645,43 @@ public sealed class PhysicsWorld2D : EngineSystem
     }
 
     private static void SendTrigger(Collider2D own, Collider2D other, ContactPhase phase)
-    {
-        var go = own.gameObject;
-        TriggerTo(go, other, phase);
-        var rb = own.Host?.Rigidbody;
-        if (rb is not null && rb.gameObject != go) TriggerTo(rb.gameObject, other, phase);
-    }
-
-    private static void TriggerTo(GameObject go, Collider2D other, ContactPhase phase)
-    {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        => Send(own, other, phase, static (b, other, phase) =>
         {
-            if (components[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: b.OnTriggerEnter2D(other); break;
                 case ContactPhase.Stay: b.OnTriggerStay2D(other); break;
                 default: b.OnTriggerExit2D(other); break;
             }
-        }
-    }
+        });
 
     private static void SendCollision(Collider2D own, Collision2D collision, ContactPhase phase)
-    {
-        var go = own.gameObject;
-        CollisionTo(go, collision, phase);
-        var rb = own.Host?.Rigidbody;
-        if (rb is not null && rb.gameObject != go) CollisionTo(rb.gameObject, collision, phase);
-    }
-
-    private static void CollisionTo(GameObject go, Collision2D collision, ContactPhase phase)
-    {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        => Send(own, collision, phase, static (b, collision, phase) =>
         {
-            if (components[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: b.OnCollisionEnter2D(collision); break;
                 case ContactPhase.Stay: b.OnCollisionStay2D(collision); break;
                 default: b.OnCollisionExit2D(collision); break;
             }
-        }
+        });
+
+    // A contact is heard by the collider's own object and, when its body sits on another object
+    // (a child collider), by the body's object too: only active, enabled behaviours.
+    private static void Send<TMessage>(Collider2D own, TMessage message, ContactPhase phase, Action<Behaviour, TMessage, ContactPhase> deliver)
+    {
+        var go = own.gameObject;
+        SendTo(go, message, phase, deliver);
+        var rb = own.Host?.Rigidbody;
+        if (rb is not null && rb.gameObject != go) SendTo(rb.gameObject, message, phase, deliver);
+    }
+
+    private static void SendTo<TMessage>(GameObject go, TMessage message, ContactPhase phase, Action<Behaviour, TMessage, ContactPhase> deliver)
+    {
+        if (go.IsDestroyed || !go.activeInHierarchy) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.isActiveAndEnabled) deliver(b, message, phase);
     }
 
     internal bool AreTouching(Collider2D a, Collider2D b)

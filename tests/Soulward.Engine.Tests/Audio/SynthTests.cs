@@ -72,4 +72,25 @@ public class SynthTests
         Assert.Equal(0.3f, both.length, 3);
         Assert.True(both.Data[a.samples..].SequenceEqual(b.Data));
     }
+
+    [Theory]
+    [InlineData(true, "A sequence needs at least one clip.")]
+    [InlineData(false, "A mix needs at least one clip.")]
+    public void JoiningNoClipsIsRefused(bool sequence, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => sequence ? Synth.Sequence("none") : Synth.Mix("none"));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(true, "Sequenced clips must be mono at 22050 Hz; 'slow' is not.")]
+    [InlineData(false, "Mixed clips must be mono at 22050 Hz; 'slow' is not.")]
+    public void JoiningClipsOfDifferentRatesIsRefusedNamingTheOddOne(bool sequence, string message)
+    {
+        var a = new AudioClip("a", new float[10], 22050);
+        var slow = new AudioClip("slow", new float[10], 11025);
+
+        var e = Assert.Throws<ArgumentException>(() => sequence ? Synth.Sequence("odd", a, slow) : Synth.Mix("odd", a, slow));
+        Assert.StartsWith(message, e.Message);
+    }
 }
