@@ -80,4 +80,38 @@ public class FloorTabletSceneTests
         Assert.Equal(4, rt.FindWithTag("Allmanager")!.GetComponent<Game.State.SaveManager>()!.state.Souls);
         Assert.True(rt.Find(WinMenu.MenuPath)!.GetComponent<Engine.Animation.Animator>()!.GetBool("Open"));
     }
+    [Fact]
+    public void TheTabletsLinesNeitherCatchAClickMeantForResumeNorCoverTheResultsPanel()
+    {
+        var rt = Settled(14);
+        var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
+        var resume = wm.resumeButton!.GetComponent<Engine.UI.RectTransform>()!;
+        var lines = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!.panel!;
+        wm.Stop();
+        rt.StepFrame(0.02f);
+
+        // The hero jumping in front of the tablet brings its lines down over the resume button.
+        var camera = Engine.Rendering.Camera.Main(rt)!;
+        var target = resume.GetScreenRect().center + new System.Numerics.Vector2(0f, 30f);
+        var anchor = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!;
+        rt.FindWithTag("Tablet")!.transform.position = camera.ScreenToWorldPoint(target) - new System.Numerics.Vector3(anchor.worldOffset, 0f);
+        rt.StepFrame(0.02f);
+        var lineRect = lines.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.True(lines.activeInHierarchy);
+        Assert.True(lineRect.Contains(resume.GetScreenRect().center), $"{lineRect} {resume.GetScreenRect()}");
+
+        var click = resume.GetScreenRect().center;
+        rt.Input.PointerPress(click);
+        rt.StepFrame(0.02f);
+        rt.Input.PointerRelease(click);
+        rt.StepFrame(0.02f);
+        Assert.Equal(1f, rt.Time.timeScale);
+
+        // The results panel is drawn after (over) the tablet's lines.
+        var graphics = new List<Engine.UI.Graphic>();
+        rt.Find("Canvas")!.GetComponent<Engine.UI.Canvas>()!.GetGraphicsInDrawOrder(graphics);
+        var panel = graphics.FindIndex(g => g.gameObject.name == "WinMenu");
+        var tablet = graphics.FindIndex(g => g.gameObject == lines);
+        Assert.True(tablet >= 0 && tablet < panel, $"tablet lines at {tablet}, results panel at {panel}");
+    }
 }

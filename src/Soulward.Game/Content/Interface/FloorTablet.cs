@@ -39,7 +39,7 @@ public static class FloorTablet
 
     private static readonly Color PanelColor = new(0.08f, 0.06f, 0.11f, 0.85f);
 
-    /// <summary>Builds the tablet at <paramref name="feet"/> (bottom centre) and its panel on <paramref name="canvas"/>.</summary>
+    /// <summary>Builds the tablet at <paramref name="feet"/> (bottom centre) and its panel under <paramref name="canvas"/> (the run's HUD layer, behind its panels).</summary>
     public static InfoTablet Build(GameRuntime runtime, Vector3 feet, Transform canvas)
     {
         var slab = runtime.CreateObject("Tablet");
@@ -53,7 +53,10 @@ public static class FloorTablet
         var panel = runtime.CreateObject("TabletLines", canvas);
         panel.AddComponent<RectTransform>().sizeDelta = new Vector2(330f, 116f);
         panel.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
-        panel.AddComponent<Image>().color = PanelColor;
+        // Only something to read: a click on a button behind the lines must reach the button.
+        var backing = panel.AddComponent<Image>();
+        backing.color = PanelColor;
+        backing.raycastTarget = false;
 
         var tablet = slab.AddComponent<InfoTablet>();
         tablet.Size = Line(runtime, panel.transform, "Size", 36f);

@@ -23,13 +23,16 @@ public static class RunInterface
     private static readonly Color InkShadow = new(0.16f, 0.10f, 0.04f);
     private static readonly Color ButtonColor = new(0.30f, 0.22f, 0.45f);
 
-    public sealed record Parts(GameObject SceneManager, WinMenu WinMenu, GameObject Canvas, GameObject Panel, GameObject ResumeButton);
+    /// <param name="Hud">A full-canvas layer drawn first, for what the world shows on screen (the tablet's lines), so the results panel and the buttons stay on top.</param>
+    public sealed record Parts(GameObject SceneManager, WinMenu WinMenu, GameObject Canvas, GameObject Hud, GameObject Panel, GameObject ResumeButton);
 
     public static Parts Build(GameRuntime runtime)
     {
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
+        var hud = runtime.CreateObject("Hud", canvas.transform);
+        hud.AddComponent<RectTransform>().Stretch();
 
         var sceneManager = runtime.CreateObject("SceneManager");
         var wm = sceneManager.AddComponent<WinMenu>();
@@ -46,7 +49,7 @@ public static class RunInterface
         resume.SetActive(false);
         wm.resumeButton = resume;
 
-        return new Parts(sceneManager, wm, canvas, panel, resume);
+        return new Parts(sceneManager, wm, canvas, hud, panel, resume);
     }
 
     private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart)

@@ -75,7 +75,7 @@ public static class RandungeonScene
         var run = RunInterface.Build(rt);
         run.SceneManager.AddComponent<DebugStrikeKey>();
         run.SceneManager.AddComponent<DebugEndRunKey>();
-        FloorTablet.Build(rt, TabletFeet, run.Canvas.transform);
+        FloorTablet.Build(rt, TabletFeet, run.Hud.transform);
 
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;
