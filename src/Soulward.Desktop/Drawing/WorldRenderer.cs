@@ -99,11 +99,8 @@ internal sealed class WorldRenderer
         if (color.A == 0) return;
 
         var m = renderer.transform.LocalToWorld();
-        var scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        var scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var (scaleX, scaleY, rotation, mirrored) = SpritePose.From(m);
         if (scaleX == 0f || scaleY == 0f) return;
-        var mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0f; // a negative scale shows as a flip in x
-        var rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         var screen = projection.ToScreen(m.M41, m.M42);
 
         var units = renderer.drawMode == SpriteDrawMode.Simple ? sprite.size : renderer.size;
