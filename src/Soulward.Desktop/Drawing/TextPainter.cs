@@ -59,7 +59,7 @@ internal sealed class TextPainter
             };
             var x = MathF.Round(left);
             var y = MathF.Round(top + l * lineHeight);
-            var boldOffset = MathF.Max(1f, MathF.Round(fontSize / Layout.BaseSize));
+            var boldOffset = Layout.BoldOffset(fontSize);
             for (var i = 0; i < line.Length; i++)
             {
                 var c = text[line.Start + i];

@@ -24,6 +24,12 @@ public sealed class TextLayout
     /// <summary>Gap between glyphs at a font size, as Raylib spaces its default font.</summary>
     public float Spacing(float fontSize) => fontSize / BaseSize;
 
+    /// <summary>
+    /// How far right a bold glyph's second copy is drawn: half a font pixel (at least one window
+    /// pixel), so the gaps inside a glyph and between glyphs, one font pixel wide, stay open.
+    /// </summary>
+    public float BoldOffset(float fontSize) => MathF.Max(1f, MathF.Floor(fontSize / BaseSize / 2f));
+
     /// <summary>Height of one line at a font size.</summary>
     public static float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.2f);
 

@@ -133,4 +133,39 @@ public sealed class LayoutTests
         for (var i = 0; i < 10; i++) state = button.Advance();
         Assert.False(state);
     }
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f, false)]
+    [InlineData(-1f, 1f, 0f, 0f, true)] // the hero facing left: mirrored, still upright
+    [InlineData(-1f, 1f, 30f, 30f, true)]
+    [InlineData(1f, -1f, 0f, 180f, true)] // upside down is a mirror and a half turn
+    [InlineData(-1f, -1f, 0f, 180f, false)]
+    [InlineData(2f, 3f, 90f, 90f, false)]
+    public void A_sprite_is_drawn_upright_mirrored_or_turned_as_its_transform_says(float sx, float sy, float turn, float rotation, bool mirrored)
+    {
+        var rt = new Soulward.Engine.Core.GameRuntime(Soulward.Engine.Services.GameServices.ForTests(1));
+        var parent = rt.CreateObject("hero");
+        parent.transform.localScale = new Vector3(sx, sy, 1f);
+        parent.transform.localRotation = turn;
+        var child = rt.CreateObject("sprite", parent.transform);
+
+        foreach (var t in new[] { parent.transform, child.transform })
+        {
+            var pose = SpritePose.From(t.LocalToWorld());
+            Assert.Equal(mirrored, pose.Mirrored);
+            Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(pose.Rotation - rotation, 360f)), 3);
+            Assert.Equal(MathF.Abs(sx), pose.ScaleX, 4);
+            Assert.Equal(MathF.Abs(sy), pose.ScaleY, 4);
+        }
+    }
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(40f)] // the results panel's title
+    [InlineData(60f)] // the same title in a 1080p window
+    public void A_bold_glyph_is_thickened_without_closing_the_one_pixel_gaps_of_the_font(float fontSize)
+    {
+        var layout = new TextLayout(new float[128], 10f);
+        var fontPixel = fontSize / layout.BaseSize;
+        Assert.InRange(layout.BoldOffset(fontSize), 1f, fontPixel - 1f);
+        Assert.True(layout.BoldOffset(fontSize) < layout.Spacing(fontSize));
+    }
 }
