@@ -5,7 +5,7 @@ using Soulward.Engine.Rendering;
 
 namespace Soulward.Desktop.Drawing;
 
-/// <summary>Draws one frame of a runtime: bars around the viewport, the world, then the UI on top.</summary>
+/// <summary>Draws one frame of a runtime: the world, the UI on top, then the bars around the viewport.</summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private readonly TextureCache _textures = new();
@@ -46,7 +46,18 @@ internal sealed class SceneDrawer : IDisposable
         _world.Draw(runtime, viewport);
         _ui.Clock = runtime.Time.RealTime;
         _ui.Draw(runtime, viewport);
+        // Sprites near the view's edges and a panel sliding in reach past the viewport; the bars
+        // go on last so a window of another shape shows exactly the 16:9 view.
+        var bars = LetterboxBars.Around(viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FillBar(bars.First);
+        FillBar(bars.Second);
         _textures.EndFrame();
+    }
+
+    private static void FillBar(Viewport bar)
+    {
+        if (bar.Width > 0f && bar.Height > 0f)
+            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), Raylib_cs.Color.Black);
     }
 
     public void Dispose() => _textures.Dispose();

@@ -18,6 +18,21 @@ public sealed class LayoutTests
         Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
     }
 
+    [Theory]
+    [InlineData(1000, 700, 0, 0, 1000, 69, 0, 631, 1000, 69)] // too tall: above and below
+    [InlineData(1280, 400, 0, 0, 284, 400, 995, 0, 285, 400)] // too wide: left and right
+    [InlineData(1280, 720, 0, 0, 1280, 0, 0, 720, 1280, 0)] // exact: nothing to cover
+    public void The_bars_cover_the_whole_window_outside_the_viewport(int w, int h,
+        float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2)
+    {
+        var view = Viewport.Fit(w, h);
+        var bars = LetterboxBars.Around(view, w, h);
+
+        Assert.Equal(new Viewport(x1, y1, w1, h1), bars.First);
+        Assert.Equal(new Viewport(x2, y2, w2, h2), bars.Second);
+        Assert.Equal(w * h, bars.First.Width * bars.First.Height + bars.Second.Width * bars.Second.Height + view.Width * view.Height);
+    }
+
     [Fact]
     public void Pointer_positions_are_given_relative_to_the_viewport()
     {
