@@ -153,8 +153,10 @@ public sealed class GameObject
             if (now) Runtime.OnObjectActivated(this);
             else Runtime.OnObjectDeactivated(this);
         }
-        foreach (var child in transform.children)
-            child.gameObject.RefreshActiveInHierarchy();
+        // Index loop: a foreach through the read-only view would box an enumerator on every
+        // activation, and rooms wake and sleep while the game runs.
+        for (var i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).gameObject.RefreshActiveInHierarchy();
     }
 
     internal void SetActiveWithoutNotify(bool active) => _activeInHierarchy = active;

@@ -175,10 +175,9 @@ public sealed class GameRuntime
 
     internal void OnObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.Components)
-        {
-            DisableComponent(c);
-        }
+        // Index loop: no boxed enumerator per deactivation.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) DisableComponent(components[i]);
         Routines.StopAllOn(go);
     }
 

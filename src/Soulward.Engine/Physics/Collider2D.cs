@@ -83,6 +83,15 @@ public abstract class Collider2D : Component
 
     internal Fixture? Fixture { get; set; }
 
+    /// <summary>The fixture kept while the collider is off, put back on its next body if its shape still fits.</summary>
+    internal Fixture? ParkedFixture { get; set; }
+
+    /// <summary>The static body of this collider's object, kept (disabled) while the object sleeps.</summary>
+    internal PhysicsBody? StaticHost { get; set; }
+
+    /// <summary>The world this collider joined once; it stays set so destruction can free what was kept.</summary>
+    internal PhysicsWorld2D? Home { get; set; }
+
     /// <summary>Changes on every registration, so a collider switched off and on meets its partners anew.</summary>
     internal int Id { get; set; }
 
@@ -118,5 +127,5 @@ public abstract class Collider2D : Component
 
     internal override void EngineDisable() => World?.UnregisterCollider(this);
 
-    internal override void EngineDestroy() => World?.UnregisterCollider(this);
+    internal override void EngineDestroy() => Home?.DestroyCollider(this);
 }

@@ -25,8 +25,14 @@ internal sealed class PhysicsBody
 
     public List<Collider2D> Colliders { get; } = new();
 
-    /// <summary>Position in the world's body list, for swap removal.</summary>
-    public int Index { get; set; }
+    /// <summary>Position in the world's body list, for swap removal; -1 while parked or gone.</summary>
+    public int Index { get; set; } = -1;
+
+    /// <summary>
+    /// Colliders that count this static body as their object's own (see Collider2D.StaticHost).
+    /// A parked body goes back to Aether for good when none is left.
+    /// </summary>
+    public int Keepers { get; set; }
 
     /// <summary>Sum of the transform versions up the owner's chain when the body and transform last agreed.</summary>
     public long SyncedVersion { get; set; }

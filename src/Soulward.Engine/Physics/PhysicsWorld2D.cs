@@ -83,6 +83,9 @@ public sealed class PhysicsWorld2D : EngineSystem
     /// <summary>Bodies in the world: one per rigid body, one per object whose colliders have none.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies Aether holds, parked ones of sleeping objects included.</summary>
+    internal int AetherBodyCount => _world.BodyList.Count;
+
     /// <summary>Collider pairs currently touching (solid or trigger).</summary>
     public int TouchingPairCount
     {
@@ -574,8 +577,10 @@ public sealed class PhysicsWorld2D : EngineSystem
     private ContactHandlers HandlersOn(GameObject go)
     {
         var handlers = ContactHandlers.None;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not Behaviour) continue;
             var type = component.GetType();
             if (!_handlersByType.TryGetValue(type, out var found))
@@ -736,9 +741,27 @@ public sealed class PhysicsWorld2D : EngineSystem
         if (rb.Host is not null) return;
         var t = rb.transform;
         var p = t.position;
-        var body = _world.CreateBody(new AVector2(p.X, p.Y), t.rotation * Deg2Rad, Rigidbody2D.ToAether(rb.bodyType));
-        var host = new PhysicsBody(body, t, rb);
-        body.Tag = host;
+        var type = Rigidbody2D.ToAether(rb.bodyType);
+        PhysicsBody host;
+        Body body;
+        if (rb.ParkedHost is { } parked)
+        {
+            // Switched on again: the kept body wakes where the transform is now.
+            rb.ParkedHost = null;
+            host = parked;
+            body = host.Body;
+            body.Enabled = true;
+            body.SetTransform(new AVector2(p.X, p.Y), t.rotation * Deg2Rad);
+            body.BodyType = type;
+            body.ResetDynamics();
+            if (type != BodyType.Static) body.Awake = true;
+        }
+        else
+        {
+            body = _world.CreateBody(new AVector2(p.X, p.Y), t.rotation * Deg2Rad, type);
+            host = new PhysicsBody(body, t, rb);
+            body.Tag = host;
+        }
         rb.ApplyTo(body);
         rb.World = this;
         rb.Host = host;
@@ -775,7 +798,16 @@ public sealed class PhysicsWorld2D : EngineSystem
             else c.World = null;
         }
         _scratchColliders.Clear();
-        RemoveBody(host);
+        Park(host);
+        rb.ParkedHost = host;
+    }
+
+    internal void DestroyRigidbody(Rigidbody2D rb)
+    {
+        UnregisterRigidbody(rb);
+        if (rb.ParkedHost is not { } parked) return;
+        rb.ParkedHost = null;
+        _world.Remove(parked.Body);
     }
 
     internal void OnBodyTypeChanged(Rigidbody2D rb)
@@ -797,7 +829,16 @@ public sealed class PhysicsWorld2D : EngineSystem
         if (c.Host is not null) return;
         c.Id = ++_nextColliderId;
         c.World = this;
+        c.Home = this;
         Attach(c, HostFor(c));
+    }
+
+    /// <summary>The collider is gone for good: what was kept for it goes too.</summary>
+    internal void DestroyCollider(Collider2D c)
+    {
+        UnregisterCollider(c);
+        c.ParkedFixture = null;
+        ReleaseStaticHost(c);
     }
 
     internal void UnregisterCollider(Collider2D c)
@@ -820,12 +861,20 @@ public sealed class PhysicsWorld2D : EngineSystem
 
         // Colliders of one object without a rigid body share one static body, so they never
         // report each other.
-        foreach (var component in c.gameObject.Components)
+        var t = c.transform;
+        var components = c.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider2D sibling && sibling != c && sibling.Host is { Rigidbody: null } shared && shared.Owner == c.transform)
+            if (components[i] is Collider2D sibling && sibling != c && sibling.Host is { Rigidbody: null } shared && shared.Owner == t)
                 return shared;
         }
-        var t = c.transform;
+        // The object's own body, parked while it slept.
+        if (c.StaticHost is { Index: < 0 } own && own.Owner == t) return Revive(own);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D sibling && sibling != c && sibling.StaticHost is { Index: < 0 } parked && parked.Owner == t)
+                return Revive(parked);
+        }
         var p = t.position;
         var body = _world.CreateBody(new AVector2(p.X, p.Y), t.rotation * Deg2Rad, BodyType.Static);
         var host = new PhysicsBody(body, t, null);
@@ -838,17 +887,31 @@ public sealed class PhysicsWorld2D : EngineSystem
     {
         for (var t = c.transform; t is not null; t = t.parent)
         {
-            foreach (var component in t.gameObject.Components)
-                if (component is Rigidbody2D rb && rb.Host is not null) return rb;
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D rb && rb.Host is not null) return rb;
         }
         return null;
     }
 
     private static void CollectColliders(GameObject go, List<Collider2D> into)
     {
-        foreach (var component in go.Components)
-            if (component is Collider2D c) into.Add(c);
-        foreach (var child in go.transform.children) CollectColliders(child.gameObject, into);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c) into.Add(c);
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) CollectColliders(t.GetChild(i).gameObject, into);
+    }
+
+    /// <summary>Puts a parked static body back in play at its transform's pose.</summary>
+    private PhysicsBody Revive(PhysicsBody host)
+    {
+        var t = host.Owner;
+        var p = t.position;
+        host.Body.Enabled = true;
+        host.Body.SetTransform(new AVector2(p.X, p.Y), t.rotation * Deg2Rad);
+        AddBody(host);
+        return host;
     }
 
     private void AddBody(PhysicsBody host)
@@ -865,7 +928,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         _bodies.Add(host);
     }
 
-    private void RemoveBody(PhysicsBody host)
+    /// <summary>
+    /// Takes a body out of play but keeps it: disabled, Aether drops its contacts and broad-phase
+    /// entries without freeing anything, so a sleeping room costs nothing and wakes without garbage.
+    /// </summary>
+    private void Park(PhysicsBody host)
     {
         var index = host.Index;
         var last = _bodies.Count - 1;
@@ -877,16 +944,32 @@ public sealed class PhysicsWorld2D : EngineSystem
         }
         _bodies.RemoveAt(last);
         host.Index = -1;
-        _world.Remove(host.Body);
+        host.Body.Enabled = false;
+    }
+
+    /// <summary>The collider no longer counts on its old static body; the last one to let go frees it.</summary>
+    private void ReleaseStaticHost(Collider2D c)
+    {
+        var host = c.StaticHost;
+        if (host is null) return;
+        c.StaticHost = null;
+        host.Keepers--;
+        if (host.Keepers == 0 && host.Index < 0) _world.Remove(host.Body);
     }
 
     private void Attach(Collider2D c, PhysicsBody host)
     {
         c.Host = host;
         host.Colliders.Add(c);
+        if (host.Rigidbody is null && c.StaticHost != host)
+        {
+            ReleaseStaticHost(c);
+            c.StaticHost = host;
+            host.Keepers++;
+        }
         c.SyncedSubVersion = c.transform == host.Owner ? 0 : SubChainVersion(c.transform, host.Owner);
         if (RefreshHandlers(c)) _handlersChanged = true;
-        BuildFixture(c);
+        AttachFixture(c);
         if (host.IsDynamic) host.Rigidbody?.ApplyMass();
         else MarkStaticDirty(c);
     }
@@ -904,6 +987,7 @@ public sealed class PhysicsWorld2D : EngineSystem
             }
             // Aether reports the end of every touching contact of the fixture here.
             host.Body.Remove(c.Fixture);
+            c.ParkedFixture = c.Fixture;
             c.Fixture = null;
         }
         DropStaticPartners(c);
@@ -912,7 +996,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         c.ShapeDirty = true;
         if (host.Rigidbody is null)
         {
-            if (host.Colliders.Count == 0) RemoveBody(host);
+            if (host.Colliders.Count == 0)
+            {
+                Park(host);
+                if (host.Keepers == 0) _world.Remove(host.Body);
+            }
         }
         else if (host.Rigidbody.Host == host)
         {
@@ -938,7 +1026,25 @@ public sealed class PhysicsWorld2D : EngineSystem
         else MarkStaticDirty(c);
     }
 
-    private void BuildFixture(Collider2D c) => BuildFixture(c, MeasureCollider(c));
+    /// <summary>Gives a collider joining a body its fixture: the kept one if its shape still fits, else a new one.</summary>
+    private void AttachFixture(Collider2D c)
+    {
+        var geometry = MeasureCollider(c);
+        var parked = c.ParkedFixture;
+        c.ParkedFixture = null;
+        if (parked is null || !geometry.Matches(c.Geometry))
+        {
+            BuildFixture(c, geometry);
+            return;
+        }
+        c.Host!.Body.Add(parked);
+        // Friction and bounciness written while it was off only reached the collider.
+        parked.Friction = c.friction;
+        parked.Restitution = c.bounciness;
+        c.Fixture = parked;
+        c.ShapeDirty = false;
+        ApplyFilter(c);
+    }
 
     private void BuildFixture(Collider2D c, ColliderGeometry geometry)
     {

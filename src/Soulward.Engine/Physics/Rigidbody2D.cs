@@ -165,6 +165,9 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsBody? Host { get; set; }
 
+    /// <summary>The body kept (disabled) while this component is off, so switching it on again builds nothing.</summary>
+    internal PhysicsBody? ParkedHost { get; set; }
+
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {
         RigidbodyType2D.Kinematic => BodyType.Kinematic,
@@ -205,5 +208,5 @@ public sealed class Rigidbody2D : Component
 
     internal override void EngineDisable() => World?.UnregisterRigidbody(this);
 
-    internal override void EngineDestroy() => World?.UnregisterRigidbody(this);
+    internal override void EngineDestroy() => World?.DestroyRigidbody(this);
 }

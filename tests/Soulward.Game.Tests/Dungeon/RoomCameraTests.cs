@@ -95,6 +95,30 @@ public class RoomCameraTests
     }
 
     [Fact]
+    public void ASleepingRoomWakesOnEveryReturnWithItsWallWhereItsTransformSays()
+    {
+        var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
+        wall.AddComponent<BoxCollider2D>().size = Vector2.One;
+        DungeonFixture.Run(rt, 11.1f);
+        Assert.False(wall.activeSelf);
+
+        for (var cycle = 1; cycle <= 3; cycle++)
+        {
+            // Moved while asleep, as a room piece settling would be.
+            wall.transform.position = new Vector3(cycle, 0, 0);
+            box.transform.position = new Vector3(3, 2, 0);
+            DungeonFixture.Run(rt, 0.1f);
+            Assert.True(wall.activeSelf);
+            Assert.Same(wall.GetComponent<BoxCollider2D>(), rt.Physics2D().OverlapCircle(new Vector2(cycle, 0), 0.1f, 1 << wall.layer));
+
+            box.transform.position = new Vector3(100, 0, 0);
+            DungeonFixture.Run(rt, 0.1f);
+            Assert.False(wall.activeSelf);
+            Assert.Equal(cycle, log.Count("af"));
+        }
+    }
+
+    [Fact]
     public void OtherCollidersAreIgnored()
     {
         var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);

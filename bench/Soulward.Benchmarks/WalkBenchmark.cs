@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using Soulward.Engine.Core;
+using Soulward.Engine.Input;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
+using Soulward.Game;
+
+namespace Soulward.Benchmarks;
+
+/// <summary>
+/// The hero running left and right and jumping through a seeded dungeon, so rooms keep going to
+/// sleep and waking as the camera's box passes. Reports bytes and milliseconds per frame after a
+/// warm-up in which the layout settles.
+/// </summary>
+public static class WalkBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var frames = FrameLoopBenchmark.ArgInt(args, "--frames", 6000);
+        var warmUp = FrameLoopBenchmark.ArgInt(args, "--warmup", 900);
+        var seed = FrameLoopBenchmark.ArgInt(args, "--seed", 1);
+        if (frames < 1 || warmUp < 0)
+        {
+            Console.Error.WriteLine("--frames must be at least 1 and --warmup at least 0.");
+            return 2;
+        }
+        var runtime = new GameRuntime(new GameServices
+        {
+            Log = new SilentLog(),
+            Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
+            Random = new SeededRandom(seed),
+            Preferences = new MemoryPreferenceStore(),
+        });
+        SoulwardGame.Register(runtime);
+        runtime.Scenes.LoadSceneNow("Randungeon");
+        for (var i = 0; i < warmUp; i++) runtime.StepFrame(Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            // Ten seconds each way, a jump every second and a half.
+            if (i % 600 == 0)
+            {
+                var right = i / 600 % 2 == 0;
+                runtime.Input.SetKey(Key.Right, right);
+                runtime.Input.SetKey(Key.Left, !right);
+            }
+            if (i % 90 == 0) runtime.Input.SetKey(Key.Up, true);
+            if (i % 90 == 20) runtime.Input.SetKey(Key.Up, false);
+            runtime.StepFrame(Frame);
+        }
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var hero = runtime.FindWithTag("Player")?.transform.position;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "walk seed={0} frames={1} ms_per_frame={2:F3} bytes_per_frame={3:F1} hero_x={4:F2}",
+            seed, frames, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN));
+        return 0;
+    }
+
+    private sealed class SilentLog : ILog
+    {
+        public void Write(string line) { }
+    }
+}
