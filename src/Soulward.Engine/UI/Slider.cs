@@ -60,6 +60,7 @@ public sealed class Slider : Selectable
             if (!float.IsFinite(value)) return;
             _min = value;
             Set(_value, notify: true);
+            UpdateVisuals(); // a kept value still sits elsewhere along the new range
         }
     }
 
@@ -71,6 +72,7 @@ public sealed class Slider : Selectable
             if (!float.IsFinite(value)) return;
             _max = value;
             Set(_value, notify: true);
+            UpdateVisuals(); // a kept value still sits elsewhere along the new range
         }
     }
 

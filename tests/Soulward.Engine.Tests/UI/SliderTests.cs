@@ -98,4 +98,24 @@ public class SliderTests
         Assert.Equal(200f, r.x, 3);
         Assert.Equal(200f, r.width, 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FillFollowsARangeChangeThatKeepsTheValue(bool widen)
+    {
+        var ui = new UiFixture();
+        var (slider, _) = Make(ui);
+        var fill = ui.Runtime.CreateObject("fill", slider.transform).AddComponent<RectTransform>();
+        slider.fillRect = fill;
+        slider.maxValue = 10f;
+        slider.value = 5f;
+
+        // The value stays 5 but its place along the bar moves.
+        if (widen) slider.maxValue = 20f;
+        else slider.minValue = 4f;
+
+        Assert.Equal(5f, slider.value);
+        Assert.Equal(widen ? 100f : 400f / 6f, fill.GetCanvasRect().width, 3);
+    }
 }
