@@ -16,6 +16,7 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<Renderer> _renderers = new();
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly List<ParticleSystem> _stepping = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<string> _sortingLayers = new() { "Background", DefaultSortingLayer, "Foreground" };
@@ -99,8 +100,13 @@ public sealed class RenderingSystem : EngineSystem
 
     protected internal override void AfterLateUpdate(float deltaSeconds)
     {
-        // Index loop: a system that finishes may disable or destroy its object.
-        for (var i = 0; i < _particles.Count; i++) _particles[i].Simulate(deltaSeconds);
+        // Walk a copy: a system that finishes may switch its object off and leave the list,
+        // which must not make the next system miss its step.
+        _stepping.Clear();
+        _stepping.AddRange(_particles);
+        for (var i = 0; i < _stepping.Count; i++)
+            if (_stepping[i].isActiveAndEnabled) _stepping[i].Simulate(deltaSeconds);
+        _stepping.Clear();
     }
 
     internal void Register(Renderer renderer)

@@ -181,4 +181,28 @@ public class ParticleSystemTests
 
         Assert.Equal(first, rt2.Random.Value);
     }
+
+    [Fact]
+    public void ASystemThatSwitchesItselfOffDoesNotMakeTheNextOneSkipAFrame()
+    {
+        var rt = TestRuntime.Create();
+        var first = Make(rt, p =>
+        {
+            p.rateOverTime = 0f;
+            p.loop = false;
+            p.duration = 0.01f;
+            p.stopAction = ParticleSystemStopAction.Disable;
+        }, "first");
+        var second = Make(rt, p =>
+        {
+            p.rateOverTime = 0f;
+            p.startLifetime = 10f;
+        }, "second");
+        second.Emit(1);
+
+        rt.StepFrame(0.1f); // the first finishes and switches its object off during this step
+
+        Assert.False(first.gameObject.activeSelf);
+        Assert.Equal(10f - 0.1f, second.LiveParticles[0].remainingLifetime, 4);
+    }
 }
