@@ -22,6 +22,8 @@ internal sealed class InputFeeder
     private readonly ToggleQueue[] _keys = new ToggleQueue[KeyMap.Keys.Length];
     private readonly ToggleQueue[] _mouse = new ToggleQueue[MouseButtons.Length];
     private readonly ToggleQueue[] _pad = new ToggleQueue[KeyMap.PadButtons.Length];
+    private readonly bool[] _keyHeld = new bool[KeyMap.Keys.Length];
+    private readonly bool[] _heldByGameKey = new bool[Enum.GetValues<Key>().Length];
     private readonly char[] _typed = new char[64];
     private readonly Vector2[] _mouseAtChange = new Vector2[MouseButtons.Length];
     private int _typedCount;
@@ -64,6 +66,24 @@ internal sealed class InputFeeder
         }
     }
 
+    /// <summary>
+    /// Hands the window keys' states (one per <see cref="KeyMap.Keys"/> entry) to the game. Window
+    /// keys that stand for the same game key (Enter and the keypad's Enter) are joined first: one
+    /// released key must not cancel the other held one, which would read as a fresh press every frame.
+    /// </summary>
+    /// <param name="heldByGameKey">Scratch space, one entry per game key.</param>
+    internal static void FeedKeys(InputState input, ReadOnlySpan<bool> windowHeld, bool[] heldByGameKey)
+    {
+        Array.Clear(heldByGameKey);
+        for (var i = 0; i < windowHeld.Length; i++)
+            if (windowHeld[i]) heldByGameKey[(int)KeyMap.Keys[i].Game] = true;
+        for (var i = 0; i < windowHeld.Length; i++)
+        {
+            var key = KeyMap.Keys[i].Game;
+            input.SetKey(key, heldByGameKey[(int)key]);
+        }
+    }
+
     /// <summary>Hands this frame's input to the game.</summary>
     public void Feed(InputState input, Viewport viewport)
     {
@@ -78,7 +98,8 @@ internal sealed class InputFeeder
         }
         _hadFocus = focused;
 
-        for (var i = 0; i < _keys.Length; i++) input.SetKey(KeyMap.Keys[i].Game, _keys[i].Advance());
+        for (var i = 0; i < _keys.Length; i++) _keyHeld[i] = _keys[i].Advance();
+        FeedKeys(input, _keyHeld, _heldByGameKey);
 
         var pointer = viewport.ToViewport(Raylib.GetMousePosition());
         for (var i = 0; i < _mouse.Length; i++)

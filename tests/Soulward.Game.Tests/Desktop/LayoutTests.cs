@@ -1,4 +1,8 @@
 using System.Numerics;
+using Raylib_cs;
+using Soulward.Engine.Core;
+using Soulward.Engine.Input;
+using Soulward.Engine.Services;
 using Soulward.Desktop.Controls;
 using Soulward.Desktop.Layout;
 
@@ -131,6 +135,27 @@ public sealed class LayoutTests
         Assert.True(button.Advance()); // frame 1: pressed
         Assert.False(button.Advance()); // frame 2: released
         Assert.False(button.Advance());
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter)]
+    [InlineData(KeyboardKey.KpEnter)]
+    public void Either_enter_key_held_reads_as_enter_held_and_pressed_once(KeyboardKey window)
+    {
+        var runtime = new GameRuntime(GameServices.ForTests(1));
+        var held = new bool[KeyMap.Keys.Length];
+        held[Array.FindIndex(KeyMap.Keys, k => k.Window == window)] = true;
+        var scratch = new bool[Enum.GetValues<Key>().Length];
+
+        InputFeeder.FeedKeys(runtime.Input, held, scratch);
+        Assert.True(runtime.Input.GetKey(Key.Enter));
+        Assert.True(runtime.Input.GetKeyDown(Key.Enter));
+        runtime.StepFrame(1f / 60f);
+
+        InputFeeder.FeedKeys(runtime.Input, held, scratch);
+        Assert.True(runtime.Input.GetKey(Key.Enter));
+        Assert.False(runtime.Input.GetKeyDown(Key.Enter));
+        Assert.False(runtime.Input.GetKeyUp(Key.Enter));
     }
 
     [Fact]
