@@ -1,5 +1,6 @@
 using Soulward.Desktop.Capture;
 using Soulward.Engine.Hosting;
+using Soulward.Engine.Storage;
 using Soulward.Game;
 
 namespace Soulward.Desktop;
@@ -36,7 +37,17 @@ public static class Program
             return 3;
         }
 
-        using var session = new GameSession(options, output);
+        GameSession session;
+        try
+        {
+            session = new GameSession(options, output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Cannot keep the game's files in the data folder \"{DataFolder.Resolve(options.DataDir)}\": {e.Message}");
+            return 2;
+        }
+        using var owned = session;
         var runtime = session.Runtime;
         var scene = options.Scene ?? SoulwardGame.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))

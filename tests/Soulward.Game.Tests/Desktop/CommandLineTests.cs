@@ -90,6 +90,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(second));
     }
 
+    [Theory]
+    [InlineData("file.txt")]
+    [InlineData("file.txt/data")]
+    public void A_data_folder_that_cannot_be_made_is_refused_with_a_message(string relative)
+    {
+        var file = Path.Combine(_folder, "file.txt");
+        File.WriteAllText(file, "x");
+
+        var (code, output, error) = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(_folder, relative));
+
+        Assert.Equal(2, code);
+        Assert.Contains("data folder", error);
+        Assert.Equal("", output);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_headless()
     {
