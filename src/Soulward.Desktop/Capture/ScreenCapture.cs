@@ -8,12 +8,31 @@ internal static class ScreenCapture
     /// <summary>Call after drawing and before the buffers swap. Writes through a temporary file so a failed save never leaves half a picture.</summary>
     public static string? Save(string fullPath)
     {
-        var temp = fullPath[..^4] + ".part.png";
         Rlgl.DrawRenderBatchActive(); // quads still waiting in the batch are not on the screen yet
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, temp))
+            return SaveThrough(fullPath, temp => Raylib.ExportImage(image, temp));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Has <paramref name="export"/> write the picture to a temporary file of our own beside
+    /// <paramref name="fullPath"/>, then puts it in place. The temporary name is fresh and made
+    /// before anything is written, so no file but the one asked for is ever overwritten.
+    /// </summary>
+    internal static string? SaveThrough(string fullPath, Func<string, bool> export)
+    {
+        var folder = Path.GetDirectoryName(fullPath) ?? ".";
+        var temp = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(fullPath)}.{Guid.NewGuid():N}.part.png");
+        try
+        {
+            new FileStream(temp, FileMode.CreateNew, FileAccess.Write).Dispose();
+            if (!export(temp))
             {
                 TryDelete(temp);
                 return $"Could not save the screenshot to \"{fullPath}\".";
@@ -25,10 +44,6 @@ internal static class ScreenCapture
         {
             TryDelete(temp);
             return $"Could not save the screenshot to \"{fullPath}\": {e.Message}";
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 

@@ -77,6 +77,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("previous picture", File.ReadAllText(old));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saving_a_screenshot_touches_no_file_but_the_one_named(bool exportWorks)
+    {
+        var target = Path.Combine(_folder, "shot.png");
+        File.WriteAllText(target, "old picture");
+        var neighbour = Path.Combine(_folder, "shot.part.png");
+        File.WriteAllText(neighbour, "someone else's picture");
+
+        var problem = Soulward.Desktop.Capture.ScreenCapture.SaveThrough(target, temp =>
+        {
+            File.WriteAllText(temp, "new picture");
+            return exportWorks;
+        });
+
+        Assert.Equal(exportWorks, problem is null);
+        Assert.Equal(exportWorks ? "new picture" : "old picture", File.ReadAllText(target));
+        Assert.Equal("someone else's picture", File.ReadAllText(neighbour));
+        Assert.Equal(["shot.part.png", "shot.png"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void F12_screenshots_never_overwrite_an_earlier_one()
     {
