@@ -123,4 +123,25 @@ public class AudioSourceTests
 
         Assert.Equal(new[] { id }, rt.Audio().FinishedVoiceIds);
     }
+
+    [Fact]
+    public void PlayOnAwakeStartsTheClipWhenTheObjectComesAliveAndAgainWhenReactivated()
+    {
+        var rt = TestRuntime.Create();
+        AudioSource source;
+        using (rt.BeginBuild())
+        {
+            source = rt.CreateObject("music").AddComponent<AudioSource>();
+            source.clip = Clip("theme", 2f);
+            source.loop = true;
+            source.playOnAwake = true;
+        }
+        Assert.True(source.isPlaying);
+
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        source.gameObject.SetActive(true);
+        Assert.True(source.isPlaying);
+        Assert.Equal(2, rt.Audio().CountPlayed("theme"));
+    }
 }
