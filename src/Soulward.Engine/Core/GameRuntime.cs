@@ -381,9 +381,22 @@ public sealed class GameRuntime
     internal void UnloadSceneObjects()
     {
         RemoveDestroyed();
-        foreach (var go in Objects.All)
-            if (!go.IsDestroyed && !go.transform.root.gameObject.Persistent && go.transform.parent is null) Destroy(go);
-        RemoveDestroyed();
+        // OnDestroy can make objects (a drop, an effect); they belong to the scene being left,
+        // so sweep again until a pass finds nothing new.
+        var swept = true;
+        while (swept)
+        {
+            swept = false;
+            var all = Objects.All;
+            for (var i = 0; i < all.Count; i++)
+            {
+                var go = all[i];
+                if (go.IsDestroyed || go.IsDestroyPending || go.transform.parent is not null || go.Persistent) continue;
+                Destroy(go);
+                swept = true;
+            }
+            RemoveDestroyed();
+        }
         Objects.CompactIfNeeded();
         Behaviours.CompactIfNeeded();
     }

@@ -57,6 +57,36 @@ public class SceneTests
     }
 
     [Fact]
+    public void ObjectsMadeInOnDestroyWhileASceneUnloadsDoNotLeakIntoTheNextScene()
+    {
+        var rt = TestRuntime.Create();
+        rt.Scenes.Register("a", r =>
+        {
+            r.CreateObject("enemy").AddComponent<DropsOnDestroy>();
+            r.CreateObject("enemy").AddComponent<DropsOnDestroy>();
+        });
+        rt.Scenes.Register("b", r => r.CreateObject("floor"));
+        rt.Scenes.LoadSceneNow("a");
+        rt.StepFrame(0.02f);
+
+        // An ordinary destroy keeps what OnDestroy leaves behind.
+        var enemy = rt.Find("enemy")!;
+        rt.Destroy(enemy);
+        rt.StepFrame(0.02f);
+        Assert.Single(rt.AllObjects, o => o.name == "drop" && !o.IsDestroyed);
+
+        rt.Scenes.LoadScene("b");
+        rt.StepFrame(0.02f);
+        Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name != "floor");
+        Assert.Null(rt.Find("drop"));
+    }
+
+    private sealed class DropsOnDestroy : Behaviour
+    {
+        protected internal override void OnDestroy() => Runtime.CreateObject("drop");
+    }
+
+    [Fact]
     public void LoadHappensAtTheEndOfTheFrame()
     {
         var rt = TestRuntime.Create();
