@@ -147,16 +147,38 @@ public sealed class GameObject
         var parentActive = transform.parent?.gameObject._activeInHierarchy ?? true;
         var now = _activeSelf && parentActive;
         if (now == _activeInHierarchy) return;
+        // The whole hierarchy switches first, so a parent's OnEnable finds its children active
+        // (and its OnDisable finds them off); then every object that switched hears of it.
+        SwitchHierarchy(now);
+        NotifySwitched(now);
+    }
+
+    private void SwitchHierarchy(bool now)
+    {
         _activeInHierarchy = now;
+        // Index loops: a foreach through the read-only view would box an enumerator on every
+        // activation, and rooms wake and sleep while the game runs.
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child._activeSelf) child.SwitchHierarchy(now);
+        }
+    }
+
+    private void NotifySwitched(bool now)
+    {
+        // A callback further up may already have switched this part back; it was told then.
+        if (_activeInHierarchy != now) return;
         if (Born && !IsDestroyed)
         {
             if (now) Runtime.OnObjectActivated(this);
             else Runtime.OnObjectDeactivated(this);
         }
-        // Index loop: a foreach through the read-only view would box an enumerator on every
-        // activation, and rooms wake and sleep while the game runs.
         for (var i = 0; i < transform.childCount; i++)
-            transform.GetChild(i).gameObject.RefreshActiveInHierarchy();
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child._activeSelf) child.NotifySwitched(now);
+        }
     }
 
     internal void SetActiveWithoutNotify(bool active) => _activeInHierarchy = active;

@@ -163,6 +163,49 @@ public class LifecycleTests
         Assert.Single(steps);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnEnableAndOnDisableOfAParentSeeItsChildrenAlreadySwitched(bool activating)
+    {
+        GameObject? parent = null;
+        ChildWatcher? watcher = null;
+        var rt = TestRuntime.WithScene(r =>
+        {
+            parent = r.CreateObject("room");
+            watcher = parent.AddComponent<ChildWatcher>();
+            r.CreateObject("lamp", parent.transform).AddComponent<FixedCounter>();
+        }, out _);
+        rt.StepFrame(0.02f);
+        if (activating)
+        {
+            parent!.SetActive(false);
+            rt.StepFrame(0.02f);
+        }
+        watcher!.Seen.Clear();
+
+        parent!.SetActive(activating);
+
+        // Waking a room, its own OnEnable finds the lamp active; putting it to sleep, OnDisable sees it off.
+        Assert.Equal(new[] { activating ? "enable: lamp active, found" : "disable: lamp inactive, missing" }, watcher.Seen);
+    }
+
+    private sealed class ChildWatcher : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected internal override void OnEnable() => Note("enable");
+
+        protected internal override void OnDisable() => Note("disable");
+
+        private void Note(string step)
+        {
+            if (transform.childCount == 0) return;
+            var lamp = transform.GetChild(0).gameObject;
+            Seen.Add($"{step}: lamp {(lamp.activeInHierarchy ? "active" : "inactive")}, {(GetComponentInChildren<FixedCounter>() is null ? "missing" : "found")}");
+        }
+    }
+
     private sealed class AwakeProbe : Behaviour
     {
         public int Value;
