@@ -336,11 +336,16 @@ public sealed class PhysicsWorld2D : EngineSystem
     private void OnNonDynamicMoved(PhysicsBody host)
     {
         foreach (var c in host.Colliders) MarkStaticDirty(c);
-        // Bodies resting on a moved platform must wake up to notice it.
+        // Bodies resting on a moved platform must wake up to notice it. Only touching solid
+        // contacts carry anything: a trigger sweeping over a sleeping body (or a platform passing
+        // near one) would otherwise keep it awake for ever.
         for (var edge = host.Body.ContactList; edge is not null; edge = edge.Next)
         {
             var other = edge.Other;
-            if (other.BodyType == BodyType.Dynamic && !other.Awake) other.Awake = true;
+            if (other.BodyType != BodyType.Dynamic || other.Awake) continue;
+            var contact = edge.Contact;
+            if (!contact.IsTouching || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            other.Awake = true;
         }
     }
 

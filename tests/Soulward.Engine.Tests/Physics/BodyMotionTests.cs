@@ -61,6 +61,32 @@ public sealed class BodyMotionTests
         Assert.Same(platform.transform, hero.transform.parent);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void A_moving_trigger_over_a_resting_body_lets_it_sleep(RigidbodyType2D? triggerBody)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var crate = f.Box("Crate", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        // A sweeping hit zone that keeps overlapping the crate; it pushes nothing.
+        var zone = f.Box("Zone", new Vector2(0f, 0.5f), new Vector2(3f, 3f), triggerBody, trigger: true);
+        var mover = zone.AddComponent<Mover>();
+        var log = PhysicsFixture.Record(zone);
+
+        var rb = crate.GetComponent<Rigidbody2D>()!;
+        var awakeLate = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            mover.PerStep = new Vector3(i % 2 == 0 ? 0.01f : -0.01f, 0f, 0f);
+            f.Steps(1);
+            if (i >= 100 && rb.IsAwake()) awakeLate++;
+        }
+
+        Assert.Equal(1, log.Count("TriggerEnter:Crate"));
+        Assert.Equal(0, awakeLate);
+    }
+
     [Fact]
     public void A_body_type_change_stops_and_restarts_the_motion()
     {
