@@ -14,7 +14,7 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene." };
         var seed = new Option<long?>("--seed") { Description = "Seed every random draw, so a dungeon can be reproduced." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last of the --frames to this PNG file." };
         var root = new RootCommand("Soulward") { headless, frames, scene, seed, dataDir, screenshot };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -34,6 +34,8 @@ public static class CommandLine
         if (options.DataDir is { Length: 0 }) return (null, "--data-dir needs a folder.");
         if (options.Screenshot is { Length: 0 }) return (null, "--screenshot needs a file name.");
         if (options.Screenshot is not null && options.Headless) return (null, "--screenshot needs the window; it cannot be used with --headless.");
+        // The picture is taken on the last scripted frame; a run that ends when the window closes has none.
+        if (options.Screenshot is not null && options.Frames is null) return (null, "--screenshot needs --frames N: it saves the last of those frames.");
         return (options, null);
     }
 }

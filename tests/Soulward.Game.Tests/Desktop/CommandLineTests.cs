@@ -37,6 +37,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_without_a_frame_count_is_refused_since_no_frame_would_be_the_last()
+    {
+        var target = Path.Combine(_folder, "shot.png");
+
+        var (code, _, error) = Run("--screenshot", target, "--data-dir", DataDir);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--frames", error);
+        Assert.False(File.Exists(target));
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
     public void An_unknown_flag_is_named_in_the_message()
     {
         var (_, _, error) = Run("--bogus");
