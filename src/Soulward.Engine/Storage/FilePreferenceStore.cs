@@ -23,6 +23,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly IClock _clock;
+    private bool _readOnly;
 
     public FilePreferenceStore(string path, ILog log, IClock clock)
     {
@@ -69,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             text = File.ReadAllText(FilePath);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside($"it could not be read ({e.Message})");
             return;
@@ -101,12 +102,48 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{FilePath}.damaged-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{FilePath}.damaged-{stamp}-{n}";
-        File.Move(FilePath, target);
+        try
+        {
+            File.Move(FilePath, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It can be neither read nor kept aside: writing would destroy it, so this session
+            // keeps its preferences in memory only.
+            _readOnly = true;
+            _log.Write($"Preferences file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); preferences will not be saved this session.");
+            return;
+        }
         DamagedCopyPath = target;
         _log.Write($"Preferences file {FilePath} was damaged: {reason}. It was moved to {target}; starting with empty preferences.");
     }
 
+    /// <summary>
+    /// Writes the file; a failure (disk full, folder gone, no permission) is reported and leaves
+    /// the previous file whole, and the values stay in memory for the next write to carry.
+    /// </summary>
     private void Write()
+    {
+        if (_readOnly) return;
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                if (File.Exists(TempPath)) File.Delete(TempPath);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The next successful write replaces it anyway.
+            }
+            _log.Write($"Could not save preferences to {FilePath}: {e.Message}. The file keeps its previous content.");
+        }
+    }
+
+    private void WriteFile()
     {
         var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, JsonOptions);
         BeforeStage?.Invoke(WriteStage.OpenTemp);

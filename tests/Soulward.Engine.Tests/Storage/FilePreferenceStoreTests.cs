@@ -123,6 +123,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
         return $"<?xml version=\"1.0\"?>\n<Progress><Souls>{i}</Souls><ranks><string>Rookie \"{i}\" — ü</string></ranks>{flags}</Progress>";
     }
 
+    [Fact]
+    public void AWriteThatFailsIsReportedKeepsTheOldFileAndIsCarriedByTheNextWrite()
+    {
+        var path = FilePath;
+        var log = _log;
+        var store = Open();
+        store.SetString("save", "old");
+
+        store.BeforeStage = stage =>
+        {
+            if (stage == FilePreferenceStore.WriteStage.Flush) throw new IOException("No space left on device");
+        };
+        store.SetString("save", "new"); // must not throw into the game
+        Assert.Single(log.Lines, l => l.Contains("No space left on device", StringComparison.Ordinal));
+        Assert.Equal("old", new FilePreferenceStore(path, new MemoryLog(), _clock).GetString("save"));
+        Assert.False(File.Exists(path + ".tmp"));
+
+        store.BeforeStage = null;
+        store.SetString("other", "x");
+        var reread = new FilePreferenceStore(path, new MemoryLog(), _clock);
+        Assert.Equal("new", reread.GetString("save"));
+        Assert.Equal("x", reread.GetString("other"));
+    }
+
     private sealed class SimulatedCrash : Exception
     {
     }
