@@ -282,8 +282,9 @@ public sealed class GameRuntime
         foreach (var go in Objects.All)
         {
             if (!IsFindable(go)) continue;
-            foreach (var c in go.Components)
-                if (c is T match) results.Add(match);
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T match) results.Add(match);
         }
     }
 
@@ -292,8 +293,9 @@ public sealed class GameRuntime
         foreach (var go in Objects.All)
         {
             if (!IsFindable(go)) continue;
-            foreach (var c in go.Components)
-                if (c is T match) return match;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T match) return match;
         }
         return null;
     }
@@ -367,10 +369,11 @@ public sealed class GameRuntime
 
         if (go.activeInHierarchy && go.Born)
         {
-            foreach (var c in go.Components) DisableComponent(c);
+            for (var i = 0; i < go.Components.Count; i++) DisableComponent(go.Components[i]);
         }
-        foreach (var c in go.Components)
-            if (c.Awoken) c.EngineDestroy();
+        // Index loops: OnDisable or OnDestroy may add a component to their own object.
+        for (var i = 0; i < go.Components.Count; i++)
+            if (go.Components[i].Awoken) go.Components[i].EngineDestroy();
         foreach (var system in _systems) system.ObjectDestroyed(go);
         go.IsDestroyed = true;
         go.transform.DetachFromParentForDestroy();

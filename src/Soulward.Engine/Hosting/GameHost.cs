@@ -31,6 +31,8 @@ public sealed class GameHost
     /// <summary>Steps frames until <paramref name="seconds"/> of unscaled time have passed (a paused game still ends).</summary>
     public void RunFor(float seconds, float frameSeconds = DefaultFrameSeconds)
     {
+        // A frame of no length would never reach the end.
+        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last longer than zero seconds.");
         var end = Runtime.Time.RealTime + seconds - 1e-9;
         while (Runtime.Time.RealTime < end && !Runtime.QuitRequested) Step(frameSeconds);
     }
