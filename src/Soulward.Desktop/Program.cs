@@ -31,6 +31,15 @@ public static class Program
             screenshotPath = full;
         }
 
+        // Known before anything is written: an unknown scene name changes nothing on disk.
+        var scene = options.Scene ?? SoulwardGame.FirstScene;
+        var sceneNames = SoulwardGame.SceneNames();
+        if (!sceneNames.Contains(scene, StringComparer.Ordinal))
+        {
+            error.WriteLine($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", sceneNames.Order(StringComparer.Ordinal))}");
+            return 2;
+        }
+
         if (!options.Headless && !WindowBackend.DisplayAvailable())
         {
             error.WriteLine("No display is available for the game window. Run with --headless, or under a virtual X server: xvfb-run -a dotnet run --project src/Soulward.Desktop");
@@ -49,12 +58,6 @@ public static class Program
         }
         using var owned = session;
         var runtime = session.Runtime;
-        var scene = options.Scene ?? SoulwardGame.FirstScene;
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            error.WriteLine($"Unknown scene \"{scene}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
-            return 2;
-        }
         runtime.Scenes.LoadSceneNow(scene);
 
         if (options.Headless)

@@ -46,8 +46,7 @@ public sealed class WindowBackend
         // Raylib saves its own F12 and Ctrl+F12 captures into the working folder under fixed
         // names; point it at a scratch folder so only our screenshots land anywhere.
         var previousFolder = Environment.CurrentDirectory;
-        var scratch = Path.Combine(Path.GetTempPath(), $"soulward-window-{Environment.ProcessId}");
-        Directory.CreateDirectory(scratch);
+        var scratch = Directory.CreateTempSubdirectory("soulward-window-").FullName;
         Directory.SetCurrentDirectory(scratch);
         try
         {

@@ -148,6 +148,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("Unknown scene \"Nowhere\"", error);
         Assert.Contains("Demo", error);
+        // Refused before anything is written: no data folder, no log, no preferences.
+        Assert.False(Directory.Exists(DataDir));
     }
 
     [Fact]
