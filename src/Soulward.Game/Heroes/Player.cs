@@ -151,7 +151,7 @@ public sealed class Player : Behaviour
         rb.gravityScale = isInWater ? WaterGravityScale : LandGravityScale;
     }
 
-    /// <summary>Turns the hero around. The shadow's offset is mirrored back so the light stays put.</summary>
+    /// <summary>Turns the hero around and mirrors the shadow's local offset with it.</summary>
     public void Flip()
     {
         facingRight = !facingRight;

@@ -8,7 +8,7 @@ namespace Soulward.Game.Progression;
 /// </summary>
 public sealed class RunRestart : Behaviour
 {
-    public const string DungeonScene = "Randungeon";
+    public const string DungeonScene = Dungeon.RoomTemplates.SceneName;
 
     public WinMenu? wm;
     public string sceneName = DungeonScene;
