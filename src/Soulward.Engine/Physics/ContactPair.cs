@@ -5,12 +5,12 @@ namespace Soulward.Engine.Physics;
 /// non-dynamic pairs set the sources; events compare what touches now with what was last
 /// reported, so a contact that breaks and re-forms within one step stays one contact.
 /// </summary>
-internal sealed class ContactPair
+internal sealed class ContactPair : IListSlot
 {
     public long Key;
     public Collider2D A = null!;
     public Collider2D B = null!;
-    public int Index;
+    public int Index { get; set; }
 
     /// <summary>An Aether contact between the two is touching.</summary>
     public bool ViaContact;

@@ -8,7 +8,7 @@ namespace Soulward.Engine.Physics;
 /// One Aether body and the transform it mirrors: a <see cref="Rigidbody2D"/>'s body, or the
 /// static body that carries the colliders of an object without one.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : IListSlot
 {
     public PhysicsBody(Body body, Transform owner, Rigidbody2D? rigidbody)
     {

@@ -716,23 +716,14 @@ public sealed class PhysicsWorld2D : EngineSystem
         // Lower id first, so events go out in a stable order.
         if (a.Id < b.Id) { pair.A = a; pair.B = b; }
         else { pair.A = b; pair.B = a; }
-        pair.Index = _pairs.Count;
-        _pairs.Add(pair);
+        SlotList.Add(_pairs, pair);
         _pairIndex.Add(key, pair);
         return pair;
     }
 
     private void RemovePair(ContactPair pair)
     {
-        var index = pair.Index;
-        var last = _pairs.Count - 1;
-        if (index != last)
-        {
-            var moved = _pairs[last];
-            _pairs[index] = moved;
-            moved.Index = index;
-        }
-        _pairs.RemoveAt(last);
+        SlotList.SwapRemove(_pairs, pair);
         _pairIndex.Remove(pair.Key);
         RemoveStaying(pair);
         pair.Reset();
@@ -929,8 +920,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         host.SyncedPosition = new Vector2(p.X, p.Y);
         host.SyncedRotation = host.Body.Rotation;
         host.SyncedScale = new Vector2(s.X, s.Y);
-        host.Index = _bodies.Count;
-        _bodies.Add(host);
+        SlotList.Add(_bodies, host);
     }
 
     /// <summary>
@@ -939,16 +929,7 @@ public sealed class PhysicsWorld2D : EngineSystem
     /// </summary>
     private void Park(PhysicsBody host)
     {
-        var index = host.Index;
-        var last = _bodies.Count - 1;
-        if (index != last)
-        {
-            var moved = _bodies[last];
-            _bodies[index] = moved;
-            moved.Index = index;
-        }
-        _bodies.RemoveAt(last);
-        host.Index = -1;
+        SlotList.SwapRemove(_bodies, host);
         host.Body.Enabled = false;
     }
 
