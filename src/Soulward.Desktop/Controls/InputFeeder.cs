@@ -58,6 +58,17 @@ internal sealed class InputFeeder
         _f3 |= Raylib.IsKeyPressed(KeyboardKey.F3);
         _f11 |= Raylib.IsKeyPressed(KeyboardKey.F11);
         _f12 |= Raylib.IsKeyPressed(KeyboardKey.F12);
+        // A key pressed and released within one event poll never shows as held; the window's
+        // queue of pressed keys still has it, so it reaches the game as a press and a release.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _f3 |= key == KeyboardKey.F3;
+            _f11 |= key == KeyboardKey.F11;
+            _f12 |= key == KeyboardKey.F12;
+            if (Raylib.IsKeyDown(key)) continue;
+            for (var i = 0; i < _keys.Length; i++)
+                if (KeyMap.Keys[i].Window == key) _keys[i].SampleTap();
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (_typedCount == _typed.Length) continue;

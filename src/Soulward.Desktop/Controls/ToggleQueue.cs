@@ -28,6 +28,17 @@ public struct ToggleQueue
         if (_pending > MaxPending) _pending -= 2;
     }
 
+    /// <summary>
+    /// Records a press and release that both happened between two samples (the window's press
+    /// queue saw it, its held state never did). A key sampled as held cannot have been tapped.
+    /// </summary>
+    public void SampleTap()
+    {
+        if (_sampled) return;
+        Sample(true);
+        Sample(false);
+    }
+
     /// <summary>Applies the oldest queued change, if any; returns the state for this frame.</summary>
     public bool Advance()
     {

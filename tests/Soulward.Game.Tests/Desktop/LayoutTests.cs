@@ -137,6 +137,23 @@ public sealed class LayoutTests
         Assert.False(button.Advance());
     }
 
+    [Fact]
+    public void A_tap_seen_only_in_the_press_queue_reaches_the_game_and_a_held_key_takes_no_tap()
+    {
+        var tapped = new ToggleQueue();
+        tapped.Sample(false); // the held state never showed it
+        tapped.SampleTap();
+        Assert.True(tapped.Advance());
+        Assert.False(tapped.Advance());
+
+        var held = new ToggleQueue();
+        held.Sample(true);
+        held.SampleTap();
+        Assert.True(held.Advance());
+        Assert.True(held.Advance());
+        Assert.Equal(0, held.Pending);
+    }
+
     [Theory]
     [InlineData(KeyboardKey.Enter)]
     [InlineData(KeyboardKey.KpEnter)]
