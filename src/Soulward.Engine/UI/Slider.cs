@@ -59,8 +59,7 @@ public sealed class Slider : Selectable
         {
             if (!float.IsFinite(value)) return;
             _min = value;
-            Set(_value, notify: true);
-            UpdateVisuals(); // a kept value still sits elsewhere along the new range
+            RangeChanged();
         }
     }
 
@@ -71,9 +70,15 @@ public sealed class Slider : Selectable
         {
             if (!float.IsFinite(value)) return;
             _max = value;
-            Set(_value, notify: true);
-            UpdateVisuals(); // a kept value still sits elsewhere along the new range
+            RangeChanged();
         }
+    }
+
+    /// <summary>Keeps the value inside the new range; a kept value still sits elsewhere along it, so redraw.</summary>
+    private void RangeChanged()
+    {
+        Set(_value, notify: true);
+        UpdateVisuals();
     }
 
     /// <summary>Values are rounded to whole numbers.</summary>
