@@ -7,6 +7,8 @@ namespace Soulward.Engine.Physics;
 /// </summary>
 internal sealed class ContactPair : IListSlot
 {
+    public ContactPair() => Stay = new StaySlot(this);
+
     public long Key;
     public Collider2D A = null!;
     public Collider2D B = null!;
@@ -33,8 +35,8 @@ internal sealed class ContactPair : IListSlot
     /// <summary>Sources changed since events were last delivered (it waits in the changed list).</summary>
     public bool Dirty;
 
-    /// <summary>Position in the list of pairs that hear stay events every step, or -1.</summary>
-    public int StayIndex = -1;
+    /// <summary>Its place in the list of pairs that hear stay events every step.</summary>
+    public StaySlot Stay { get; }
 
     public bool Touching => (ViaContact && !Passing) || ViaStatic;
 
@@ -44,7 +46,7 @@ internal sealed class ContactPair : IListSlot
         A = null!;
         B = null!;
         Index = -1;
-        StayIndex = -1;
+        Stay.Index = -1;
         ViaContact = ViaStatic = Passing = Trigger = Reported = ReportedTrigger = Dirty = false;
     }
 }
