@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game.Content.Scenes;
@@ -46,6 +47,7 @@ public static class DungeonBenchmark
             Preferences = new MemoryPreferenceStore(),
         });
         runtime.Scenes.Register(RandungeonScene.Name, RandungeonScene.Build);
+        var host = new GameHost(runtime);
 
         var rooms = new List<int>();
         var settle = new List<double>();
@@ -72,7 +74,7 @@ public static class DungeonBenchmark
             RoomTemplates? done = null;
             while (true)
             {
-                runtime.StepFrame(Frame);
+                host.RunFrame(Frame);
                 if (runtime.Scenes.LoadCount != loadCount)
                 {
                     loadCount = runtime.Scenes.LoadCount;

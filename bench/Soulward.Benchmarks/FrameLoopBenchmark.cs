@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 
 namespace Soulward.Benchmarks;
@@ -21,13 +22,14 @@ public static class FrameLoopBenchmark
                 rt.CreateObject($"o{i}").AddComponent<Spinner>();
         });
         runtime.Scenes.LoadSceneNow("bench");
+        var host = new GameHost(runtime);
 
         // Warm up: JIT, first starts, list growth.
-        for (var i = 0; i < 200; i++) runtime.StepFrame(1f / 60f);
+        for (var i = 0; i < 200; i++) host.RunFrame(1f / 60f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) runtime.StepFrame(1f / 60f);
+        for (var i = 0; i < frames; i++) host.RunFrame(1f / 60f);
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -92,8 +93,9 @@ public static class PhysicsBenchmark
                 zone.AddComponent<EnterCounterBehaviour>().Counter = counter;
             }
         }
+        var host = new GameHost(runtime);
         // Starts run in the first frame; keep that out of the timing.
-        runtime.StepFrame(0f);
+        host.RunFrame(0f);
 
         var half = steps / 2;
         var watch = Stopwatch.StartNew();
@@ -102,7 +104,7 @@ public static class PhysicsBenchmark
         for (var i = 0; i < steps; i++)
         {
             if (i == half) middle = GC.GetAllocatedBytesForCurrentThread();
-            runtime.StepFrame(Step);
+            host.RunFrame(Step);
         }
         var end = GC.GetAllocatedBytesForCurrentThread();
         watch.Stop();

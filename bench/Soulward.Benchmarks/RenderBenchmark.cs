@@ -4,6 +4,7 @@ using Raylib_cs;
 using Soulward.Desktop.Drawing;
 using Soulward.Desktop.Layout;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Services;
 using Soulward.Engine.UI;
@@ -34,6 +35,7 @@ public static class RenderBenchmark
         var scenario = new RenderScenario(sprites, texts);
         var raw = new RawRaylibLoop(scenario);
         var runtime = BuildScene(scenario);
+        var host = new GameHost(runtime);
         var drawer = new SceneDrawer();
         drawer.Load();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -41,7 +43,7 @@ public static class RenderBenchmark
 
         void Ours()
         {
-            runtime.StepFrame(1f / 60f);
+            host.RunFrame(1f / 60f);
             Raylib.BeginDrawing();
             drawer.Draw(runtime, viewport);
             Raylib.EndDrawing();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
@@ -36,7 +37,8 @@ public static class WalkBenchmark
         });
         SoulwardGame.Register(runtime);
         runtime.Scenes.LoadSceneNow("Randungeon");
-        for (var i = 0; i < warmUp; i++) runtime.StepFrame(Frame);
+        var host = new GameHost(runtime);
+        for (var i = 0; i < warmUp; i++) host.RunFrame(Frame);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -51,7 +53,7 @@ public static class WalkBenchmark
             }
             if (i % 90 == 0) runtime.Input.SetKey(Key.Up, true);
             if (i % 90 == 20) runtime.Input.SetKey(Key.Up, false);
-            runtime.StepFrame(Frame);
+            host.RunFrame(Frame);
         }
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -1,11 +1,12 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
 
 namespace Soulward.Desktop;
 
-/// <summary>Builds the runtime a real start uses: files in the data folder, the real clock, the seed.</summary>
+/// <summary>Builds the runtime a real start uses (files in the data folder, the real clock, the seed) and the host that runs its frames.</summary>
 public sealed class GameSession : IDisposable
 {
     private readonly FileLog _fileLog;
@@ -27,11 +28,15 @@ public sealed class GameSession : IDisposable
             UrlLauncher = new SystemUrlLauncher(log),
         });
         SoulwardGame.Register(Runtime);
+        Host = new GameHost(Runtime);
     }
 
     public string DataFolderPath { get; }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Runs the frames, for the window and for headless runs alike.</summary>
+    public GameHost Host { get; }
 
     public void Dispose() => _fileLog.Dispose();
 }

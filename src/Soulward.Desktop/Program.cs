@@ -1,5 +1,4 @@
 using Soulward.Desktop.Capture;
-using Soulward.Engine.Hosting;
 using Soulward.Engine.Storage;
 using Soulward.Game;
 
@@ -62,7 +61,7 @@ public static class Program
 
         if (options.Headless)
         {
-            new GameHost(runtime).RunHeadless(options.Frames ?? 600);
+            session.Host.RunHeadless(options.Frames ?? 600);
             return 0;
         }
         return new WindowBackend(session, options, screenshotPath).Run(error);

@@ -107,7 +107,7 @@ public sealed class WindowBackend
                 // A scripted run steps exact 60 Hz frames so its picture does not depend on machine
                 // speed; so does a seeded run, because when the rooms' timed waits fall due decides
                 // the order of the generator's draws.
-                runtime.StepFrame(fixedFrames ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
+                _session.Host.RunFrame(fixedFrames ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
                 audio.Update(runtime.Audio());
                 frames++;
                 var lastFrame = _options.Frames is { } limit && frames >= limit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
@@ -10,7 +9,7 @@ namespace Soulward.Engine.Core;
 /// <summary>
 /// One running game: its objects, scenes, time, systems and services. Nothing is process-wide,
 /// so a host and a client, or parallel tests, each have their own runtime. A
-/// <see cref="GameHost"/> runs its frames.
+/// <see cref="Hosting.GameHost"/> runs its frames.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -159,11 +158,6 @@ public sealed class GameRuntime
     public void FindAll<T>(List<T> results) where T : class => Lookup.FindAll(results);
 
     public T? FindFirst<T>() where T : class => Lookup.FindFirst<T>();
-
-    // ---- the frame -------------------------------------------------------------------------
-
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
-    public void StepFrame(float deltaSeconds) => FrameLoop.Run(this, deltaSeconds);
 
     // ---- scene changes ---------------------------------------------------------------------
 

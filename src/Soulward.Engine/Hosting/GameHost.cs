@@ -3,8 +3,9 @@ using Soulward.Engine.Core;
 namespace Soulward.Engine.Hosting;
 
 /// <summary>
-/// Runs a runtime's frame loop. Headless, it steps frames of a fixed length as fast as it can,
-/// which is how tests, tools and `--headless` runs drive the game.
+/// Runs a runtime's frames: the window backend with frames of measured (or, when scripted, fixed)
+/// length, `--headless` runs, tools and tests through <see cref="HeadlessDriver"/> with frames of
+/// a fixed length as fast as it can. Every frame goes through <see cref="RunFrame"/>.
 /// </summary>
 public sealed class GameHost
 {
@@ -16,24 +17,16 @@ public sealed class GameHost
 
     public long FramesRun { get; private set; }
 
-    public void Step(float frameSeconds = DefaultFrameSeconds)
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds (see <see cref="FrameLoop"/> for its order).</summary>
+    public void RunFrame(float frameSeconds = DefaultFrameSeconds)
     {
-        Runtime.StepFrame(frameSeconds);
+        FrameLoop.Run(Runtime, frameSeconds);
         FramesRun++;
     }
 
-    /// <summary>Steps <paramref name="frames"/> frames, or fewer if the game asks to quit.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer if the game asks to quit.</summary>
     public void RunHeadless(int frames, float frameSeconds = DefaultFrameSeconds)
     {
-        for (var i = 0; i < frames && !Runtime.QuitRequested; i++) Step(frameSeconds);
-    }
-
-    /// <summary>Steps frames until <paramref name="seconds"/> of unscaled time have passed (a paused game still ends).</summary>
-    public void RunFor(float seconds, float frameSeconds = DefaultFrameSeconds)
-    {
-        // A frame of no length would never reach the end.
-        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last longer than zero seconds.");
-        var end = Runtime.Time.RealTime + seconds - 1e-9;
-        while (Runtime.Time.RealTime < end && !Runtime.QuitRequested) Step(frameSeconds);
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++) RunFrame(frameSeconds);
     }
 }

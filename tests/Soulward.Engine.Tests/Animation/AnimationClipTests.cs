@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Tests.Core;
 
@@ -9,11 +10,6 @@ namespace Soulward.Engine.Tests.Animation;
 public class AnimationClipTests
 {
     private const float Frame = 1f / 64f;
-
-    private static void Step(GameRuntime rt, int frames, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++) rt.StepFrame(dt);
-    }
 
     /// <summary>A boss object with a "Sword" child (inactive) carrying a hit-box.</summary>
     private static (Animator animator, Keyed boss, GameObject sword, HitBox hitBox) BossWith(GameRuntime rt, AnimationClip clip)
@@ -42,14 +38,15 @@ public class AnimationClipTests
             .AddEnabledTrack<HitBox>("Sword", (0f, false), (0.25f, true));
 
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var (animator, boss, sword, hitBox) = BossWith(rt, clip);
 
         var seen = new List<(float health, bool dead, int spawn, bool swordActive, bool hitBoxEnabled)>();
-        rt.StepFrame(Frame); // time 0, sampled in the frame the state is entered
+        drive.Frames(1); // time 0, sampled in the frame the state is entered
         seen.Add((boss.health, boss.isDead, boss.spawn, sword.activeSelf, hitBox.enabled));
         for (var i = 0; i < 5; i++)
         {
-            Step(rt, 8); // a further 0.125 s
+            drive.Frames(8); // a further 0.125 s
             seen.Add((boss.health, boss.isDead, boss.spawn, sword.activeSelf, hitBox.enabled));
         }
 
@@ -64,7 +61,7 @@ public class AnimationClipTests
                 (37.5f, false, 0, false, true),   // 0.625
             },
             seen);
-        Step(rt, 40);
+        drive.Frames(40);
         Assert.Equal((0f, true), (boss.health, boss.isDead)); // the last keys hold after the end
         Assert.Empty(log.Lines);
         Assert.True(animator.IsInState("Fight"));
@@ -74,6 +71,7 @@ public class AnimationClipTests
     public void APositionTrackMovesLocalXAndYAndKeepsZ()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var root = rt.CreateObject("Elevator");
         var cabin = rt.CreateObject("Cabin", rt.CreateObject("Rails", root.transform).transform);
         cabin.transform.localPosition = new Vector3(0f, 0f, 3f);
@@ -81,9 +79,9 @@ public class AnimationClipTests
         c.AddState("Go", new AnimationClip().AddPositionTrack("Rails/Cabin", (0f, new Vector2(0f, 0f)), (1f, new Vector2(2f, 8f))));
         root.AddComponent<Animator>().controller = c;
 
-        Step(rt, 1 + 16);
+        drive.Frames(1 + 16);
         Assert.Equal(new Vector3(0.5f, 2f, 3f), cabin.transform.localPosition);
-        Step(rt, 100);
+        drive.Frames(100);
         Assert.Equal(new Vector3(2f, 8f, 3f), cabin.transform.localPosition);
     }
 
@@ -96,15 +94,16 @@ public class AnimationClipTests
         idle.AddTransition(attack).When("atk");
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var go = rt.CreateObject("Hero");
         var hero = go.AddComponent<Keyed>();
         var animator = go.AddComponent<Animator>();
         animator.controller = c;
         hero.onUpdate = () => { if (rt.Time.frameCount == 3) animator.SetTrigger("atk"); };
 
-        Step(rt, 2);
+        drive.Frames(2);
         Assert.Equal("idle0", hero.frame);
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.Equal("swing0", hero.frame);
     }
 
@@ -119,16 +118,17 @@ public class AnimationClipTests
         var c = new AnimatorController();
         c.AddState("Walk", clip);
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var hero = rt.CreateObject("Hero");
         var body = rt.CreateObject("Body", hero.transform).AddComponent<SpriteRenderer>();
         hero.AddComponent<Animator>().controller = c;
 
         var shown = new List<string>();
-        rt.StepFrame(Frame);
+        drive.Frames(1);
         for (var i = 0; i < 6; i++)
         {
             shown.Add(body.sprite!.name);
-            Step(rt, 8); // one frame of the clip
+            drive.Frames(8); // one frame of the clip
         }
         Assert.Equal(new[] { "walk0", "walk1", "walk2", "walk3", "walk0", "walk1" }, shown);
     }
@@ -140,14 +140,15 @@ public class AnimationClipTests
         c.AddState("Idle");
         c.AddState("SwordAtack", new AnimationClip { length = 1f });
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = rt.CreateObject("Hero").AddComponent<Animator>();
         animator.controller = c;
-        Step(rt, 1);
+        drive.Frames(1);
 
         for (var i = 0; i < 16; i++)
         {
             animator.Play("SwordAtack", float.NegativeInfinity); // asked for every frame the button is held
-            rt.StepFrame(Frame);
+            drive.Frames(1);
         }
         Assert.Equal(15f / 64f, animator.normalizedTime);
         animator.Play("SwordAtack");
@@ -167,17 +168,18 @@ public class AnimationClipTests
         c.AddState("Walk", clip);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = rt.CreateObject("Mob").AddComponent<Animator>();
         animator.controller = c;
-        rt.StepFrame(Frame);
+        drive.Frames(1);
         Assert.Equal((1, 0), (atStart, atQuarter));
 
-        Step(rt, 57); // to 0.890625 s: passes at 0 and 0.5 have begun, quarters at 0.25 and 0.75 passed
+        drive.Frames(57); // to 0.890625 s: passes at 0 and 0.5 have begun, quarters at 0.25 and 0.75 passed
         Assert.Equal((2, 2), (atStart, atQuarter));
         Assert.Same(animator, passed);
 
         animator.speed = 8f;
-        rt.StepFrame(0.25f); // two seconds of clip in one frame: four more passes
+        drive.Host.RunFrame(0.25f); // two seconds of clip in one frame: four more passes
         Assert.Equal((6, 6), (atStart, atQuarter));
     }
 
@@ -189,8 +191,9 @@ public class AnimationClipTests
         c.AddState("Open", new AnimationClip { length = 0.25f }.AddEvent(0.125f, () => fired++));
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         rt.CreateObject("Door").AddComponent<Animator>().controller = c;
-        Step(rt, 200);
+        drive.Frames(200);
         Assert.Equal(1, fired);
     }
 
@@ -206,16 +209,17 @@ public class AnimationClipTests
         dying.AddTransition(c.AddState("Dead")).WithExitTime(1f);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.15f);
         var go = rt.CreateObject("Boss");
         var boss = go.AddComponent<Keyed>();
         var animator = go.AddComponent<Animator>();
         animator.controller = c;
-        Step(rt, 5, 0.15f); // 0, 0.15, 0.3, 0.45, then 0.6 crosses the end
+        drive.Frames(5); // 0, 0.15, 0.3, 0.45, then 0.6 crosses the end
 
         Assert.True(animator.IsInState("Dead"));
         Assert.True(boss.isDead);
         Assert.Equal(1, ended);
-        Step(rt, 20, 0.15f);
+        drive.Frames(20);
         Assert.Equal(1, ended);
     }
 
@@ -230,18 +234,19 @@ public class AnimationClipTests
         c.AddState("Pulse", clip);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var go = rt.CreateObject("Crystal");
         var keyed = go.AddComponent<Keyed>();
         go.AddComponent<Animator>().controller = c;
-        Step(rt, 1 + 16);
+        drive.Frames(1 + 16);
         var frozen = keyed.health;
 
         rt.Time.timeScale = 0f;
-        Step(rt, 64);
+        drive.Frames(64);
         Assert.Equal((frozen, 0), (keyed.health, ticks));
 
         rt.Time.timeScale = 1f;
-        Step(rt, 32);
+        drive.Frames(32);
         Assert.Equal((0.75f, 1), (keyed.health, ticks));
     }
 
@@ -254,8 +259,9 @@ public class AnimationClipTests
             .AddFloatTrack<Keyed>("", (b, v) => b.health = v, (0f, 5f));
 
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var (_, boss, _, _) = BossWith(rt, clip);
-        Step(rt, 10);
+        drive.Frames(10);
         Assert.Equal(5f, boss.health);
         Assert.Equal(
             new[]

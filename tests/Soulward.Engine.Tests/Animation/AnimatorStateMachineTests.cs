@@ -1,5 +1,6 @@
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Tests.Core;
 
@@ -15,11 +16,6 @@ public class AnimatorStateMachineTests
         var animator = rt.CreateObject(name).AddComponent<Animator>();
         animator.controller = controller;
         return animator;
-    }
-
-    private static void Step(GameRuntime rt, int frames, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++) rt.StepFrame(dt);
     }
 
     private static AnimationClip Clip(float length, bool loop = false) => new AnimationClip("c") { length = length, loop = loop };
@@ -40,16 +36,17 @@ public class AnimatorStateMachineTests
     public void ATriggerSetBeforeItsTransitionIsConsumedOnce()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, AttackController());
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("Idle"));
 
         animator.SetTrigger("atk");
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("Attack"));
         Assert.False(animator.IsTriggerSet("atk"));
 
-        Step(rt, 120);
+        drive.Frames(120);
         Assert.True(animator.IsInState("Idle"));
         Assert.Equal(1, animator.GetBehaviour<EntryCounter>()!.Enters);
     }
@@ -58,27 +55,28 @@ public class AnimatorStateMachineTests
     public void ATriggerNoTransitionUsesStaysSetUntilOneDoesOrItIsReset()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, AttackController());
         var counter = animator.GetBehaviour<EntryCounter>()!;
-        Step(rt, 1);
+        drive.Frames(1);
         animator.SetTrigger("atk");
-        Step(rt, 1);
+        drive.Frames(1);
 
         // Attack has no transition on "atk": the trigger waits and fires once Idle is back.
         animator.SetTrigger("atk");
-        Step(rt, 8);
+        drive.Frames(8);
         Assert.True(animator.IsTriggerSet("atk"));
-        Step(rt, 40);
+        drive.Frames(40);
         Assert.Equal(2, counter.Enters);
         Assert.False(animator.IsTriggerSet("atk"));
 
-        Step(rt, 40);
+        drive.Frames(40);
         Assert.True(animator.IsInState("Idle"));
         animator.SetTrigger("atk");
-        Step(rt, 1);
+        drive.Frames(1);
         animator.SetTrigger("atk");
         animator.ResetTrigger("atk");
-        Step(rt, 60);
+        drive.Frames(60);
         Assert.Equal(3, counter.Enters);
         Assert.True(animator.IsInState("Idle"));
     }
@@ -94,13 +92,14 @@ public class AnimatorStateMachineTests
         hit.AddTransition(hit).When("again");
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
         var other = Spawn(rt, c, "Other");
         var counter = animator.GetBehaviour<EntryCounter>()!;
-        Step(rt, 1);
+        drive.Frames(1);
 
         animator.SetTrigger("hit");
-        Step(rt, 10);
+        drive.Frames(10);
         Assert.Equal((1, 0), (counter.Enters, counter.Exits));
         Assert.True(counter.Updates > 0);
 
@@ -108,10 +107,10 @@ public class AnimatorStateMachineTests
         animator.Play("Hit");
         Assert.Equal((2, 1), (counter.Enters, counter.Exits));
         Assert.Equal(0f, animator.normalizedTime);
-        Step(rt, 4);
+        drive.Frames(4);
 
         animator.SetTrigger("again");
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.Equal((3, 2), (counter.Enters, counter.Exits));
 
         animator.Play("Idle");
@@ -137,14 +136,15 @@ public class AnimatorStateMachineTests
         b.AddTransition(idle).WithExitTime(1f);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("Idle"));
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("A"));
-        Step(rt, 8);
+        drive.Frames(8);
         Assert.True(animator.IsInState("Idle"));
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("B"));
     }
 
@@ -161,13 +161,14 @@ public class AnimatorStateMachineTests
         a.AddTransition(b).WithExitTime(1f);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
         animator.speed = animatorSpeed;
-        Step(rt, 1); // enters A at time 0
-        Step(rt, frames - 1);
+        drive.Frames(1); // enters A at time 0
+        drive.Frames(frames - 1);
         Assert.True(animator.IsInState("A"));
         Assert.Equal((frames - 1) / (float)frames, animator.normalizedTime, 5);
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("B"));
     }
 
@@ -180,15 +181,16 @@ public class AnimatorStateMachineTests
         a.AddTransition(b).WithExitTime(0.5f).When("go");
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
         animator.speed = 4f; // 1/16 of a pass per frame
-        Step(rt, 1 + 12);
+        drive.Frames(1 + 12);
         Assert.Equal(0.75f, animator.normalizedTime);
 
         animator.SetBool("go", true);
-        Step(rt, 11); // 1.4375: the next crossing point, 1.5, is still ahead
+        drive.Frames(11); // 1.4375: the next crossing point, 1.5, is still ahead
         Assert.True(animator.IsInState("A"));
-        Step(rt, 1);  // 1.5
+        drive.Frames(1);  // 1.5
         Assert.True(animator.IsInState("B"));
     }
 
@@ -201,10 +203,11 @@ public class AnimatorStateMachineTests
         a.AddTransition(c.FindState("B")!).WithExitTime(0f);
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("A"));
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("B"));
     }
 
@@ -223,18 +226,19 @@ public class AnimatorStateMachineTests
         c.AddAnyStateTransition(hit).When("hit").canTransitionToSelf = toSelf;
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 1);
+        drive.Frames(1);
         animator.SetTrigger("walk");
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("Walk"));
 
         animator.SetTrigger("hit");
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState("Hit"));
 
         animator.SetTrigger("hit");
-        Step(rt, 5);
+        drive.Frames(5);
         Assert.True(animator.IsInState("Hit"));
         Assert.Equal(hitEntries, animator.GetBehaviour<EntryCounter>()!.Enters);
         Assert.Equal(!toSelf, animator.IsTriggerSet("hit"));
@@ -270,8 +274,9 @@ public class AnimatorStateMachineTests
         a.AddTransition(c.AddState("B")).AddCondition(mode, threshold, "p");
 
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 1);
+        drive.Frames(1);
         switch (type)
         {
             case AnimatorParameterType.Bool: animator.SetBool("p", value != 0f); break;
@@ -279,7 +284,7 @@ public class AnimatorStateMachineTests
             case AnimatorParameterType.Int: animator.SetInteger("p", (int)value); break;
             default: animator.SetFloat("p", value); break;
         }
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.Equal(switches, animator.IsInState("B"));
         Assert.Empty(log.Lines);
     }
@@ -307,8 +312,9 @@ public class AnimatorStateMachineTests
         idle.AddTransition(c.FindState("Never")!).WhenGreater("open", 0f);
 
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 1);
+        drive.Frames(1);
         for (var i = 0; i < 3; i++)
         {
             animator.SetTrigger("death");
@@ -316,7 +322,7 @@ public class AnimatorStateMachineTests
             animator.Play("Nowhere");
             Assert.False(animator.GetBool("nothing"));
             Assert.False(animator.IsInState("Elsewhere"));
-            Step(rt, 1);
+            drive.Frames(1);
         }
 
         Assert.True(animator.IsInState("Idle"));
@@ -339,10 +345,11 @@ public class AnimatorStateMachineTests
     public void AnAnimatorWithoutAControllerSaysSoOnceAndOtherwiseDoesNothing()
     {
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = rt.CreateObject("Panel").AddComponent<Animator>();
         animator.SetBool("Open", true);
         animator.Play("Open");
-        Step(rt, 3);
+        drive.Frames(3);
         Assert.Null(animator.currentStateName);
         Assert.Equal(new[] { "Animator on 'Panel' has no controller" }, log.Lines);
     }
@@ -355,21 +362,22 @@ public class AnimatorStateMachineTests
         a.AddTransition(c.AddState("B")).When("go");
 
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var game = Spawn(rt, c);
         var menu = Spawn(rt, c, "Menu");
         menu.updateMode = AnimatorUpdateMode.UnscaledTime;
-        Step(rt, 9);
+        drive.Frames(9);
         var frozenAt = game.normalizedTime;
 
         rt.Time.timeScale = 0f;
         game.SetTrigger("go");
-        Step(rt, 30);
+        drive.Frames(30);
         Assert.Equal(frozenAt, game.normalizedTime);
         Assert.True(game.IsInState("A"));
         Assert.Equal(frozenAt + 30 * Frame, menu.normalizedTime, 5);
 
         rt.Time.timeScale = 1f;
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(game.IsInState("B"));
     }
 
@@ -380,17 +388,18 @@ public class AnimatorStateMachineTests
     {
         var c = AttackController().AddBool("angry");
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
         animator.keepAnimatorStateOnDisable = keep;
-        Step(rt, 1);
+        drive.Frames(1);
         animator.SetBool("angry", true);
         animator.SetTrigger("atk");
-        Step(rt, 2);
+        drive.Frames(2);
 
         animator.gameObject.SetActive(false);
-        Step(rt, 3);
+        drive.Frames(3);
         animator.gameObject.SetActive(true);
-        Step(rt, 1);
+        drive.Frames(1);
         Assert.True(animator.IsInState(stateAfter));
         Assert.Equal(boolAfter, animator.GetBool("angry"));
     }
@@ -405,8 +414,9 @@ public class AnimatorStateMachineTests
         b.AddBehaviour(new PlayOnEnter { target = "A" });
 
         var rt = TestRuntime.Create(out var log);
+        var drive = new HeadlessDriver(rt, Frame);
         var animator = Spawn(rt, c);
-        Step(rt, 2);
+        drive.Frames(2);
         Assert.NotNull(animator.currentStateName);
         Assert.Single(log.Lines);
         Assert.StartsWith("Animator on 'Boss': states keep switching on entry", log.Lines[0]);

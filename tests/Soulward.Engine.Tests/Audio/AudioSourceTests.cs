@@ -20,13 +20,13 @@ public class AudioSourceTests
     public void IsPlayingLastsTheClipsLengthInFrameTime()
     {
         var (rt, source) = Make();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
 
         source.PlayOneShot(Clip("jump", 0.5f));
         Assert.True(source.isPlaying);
-        host.RunFor(0.45f);
+        drive.Step(0.45f);
         Assert.True(source.isPlaying);
-        host.RunFor(0.1f);
+        drive.Step(0.1f);
         Assert.False(source.isPlaying);
         Assert.Empty(rt.Audio().Voices);
     }
@@ -35,15 +35,15 @@ public class AudioSourceTests
     public void OneShotsOverlapInsteadOfCuttingEachOtherOff()
     {
         var (rt, source) = Make();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
         var sword = Clip("sword", 0.3f);
 
         source.PlayOneShot(sword);
-        host.RunFor(0.2f);
+        drive.Step(0.2f);
         source.PlayOneShot(sword, 0.5f);
 
         Assert.Equal(2, rt.Audio().Voices.Count);
-        host.RunFor(0.15f);   // the first has ended, the second plays on
+        drive.Step(0.15f);   // the first has ended, the second plays on
         Assert.Single(rt.Audio().Voices);
         Assert.True(source.isPlaying);
         Assert.Equal(2, rt.Audio().CountPlayed("sword"));
@@ -54,19 +54,19 @@ public class AudioSourceTests
     public void PlayRestartsTheClipAndLoopKeepsMusicGoingThroughAPause()
     {
         var (rt, source) = Make();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
         source.clip = Clip("music", 1f);
         source.loop = true;
         source.volume = 0.8f;
 
         source.Play();
-        host.RunFor(0.5f);
+        drive.Step(0.5f);
         source.Play();
         Assert.Single(rt.Audio().Voices);
         Assert.True(source.time < 0.1f);
 
         rt.Time.timeScale = 0f;
-        host.RunFor(3f);
+        drive.Step(3f);
         Assert.True(source.isPlaying);
         Assert.Equal(0.8f, rt.Audio().Voices[0].Volume, 3);
 
@@ -97,7 +97,7 @@ public class AudioSourceTests
         source.gameObject.SetActive(true);
         source.PlayOneShot(Clip("b", 5f));
         rt.Destroy(source.gameObject);
-        rt.StepFrame(1f / 60f);
+        new HeadlessDriver(rt).Frames(1);
         Assert.Empty(rt.Audio().Voices);
     }
 
@@ -119,7 +119,7 @@ public class AudioSourceTests
         source.PlayOneShot(Clip("a", 0.1f));
         var id = rt.Audio().Voices[0].Id;
 
-        new GameHost(rt).RunFor(0.2f);
+        new HeadlessDriver(rt).Step(0.2f);
 
         Assert.Equal(new[] { id }, rt.Audio().FinishedVoiceIds);
     }

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 
 namespace Soulward.Engine.Tests.Core;
 
@@ -13,12 +14,13 @@ public class LifecycleTests
             r.CreateObject("a").AddComponent<Recorder>().Init(steps, "a");
             r.CreateObject("b").AddComponent<Recorder>().Init(steps, "b");
         }, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
 
         // Both awake (and enable) before either starts.
         Assert.Equal(new[] { "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0" }, steps);
         steps.Clear();
 
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         Assert.Equal(new[]
         {
@@ -48,12 +50,13 @@ public class LifecycleTests
     {
         var steps = new List<string>();
         var rt = TestRuntime.WithScene(r => r.CreateObject("spawner").AddComponent<SpawnOnFirstUpdate>().Steps = steps, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
 
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new[] { "late.Awake@1", "late.OnEnable@1" }, steps);
         steps.Clear();
 
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal("late.Start@2", steps[0]);
         Assert.Equal("late.FixedUpdate@2", steps[1]);
         Assert.Equal("late.Update@2", steps[2]);
@@ -63,13 +66,14 @@ public class LifecycleTests
     public void FixedStepsFollowAccumulatedGameTime()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("c").AddComponent<FixedCounter>(), out _);
+        var drive = new HeadlessDriver(rt);
         var counter = rt.FindFirst<FixedCounter>()!;
 
-        for (var i = 0; i < 60; i++) rt.StepFrame(1f / 60f);
+        drive.Frames(60);
         Assert.Equal(50, counter.Count); // one second of 0.02 s steps
 
         rt.Time.timeScale = 0f;
-        for (var i = 0; i < 60; i++) rt.StepFrame(1f / 60f);
+        drive.Frames(60);
         Assert.Equal(50, counter.Count);
         Assert.Equal(1f, rt.Time.time, 3);
     }
@@ -85,15 +89,16 @@ public class LifecycleTests
             victim.tag = "Enemy";
             victim.AddComponent<SelfDestructInUpdate>().Steps = steps;
         }, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
 
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         // Update went on after Destroy, LateUpdate still ran, and OnDestroy came at the end of the frame.
         Assert.Equal(new[] { "Update:before", "Update:after", "LateUpdate", "OnDestroy" }, steps);
         Assert.True(victim!.IsDestroyed);
         Assert.Null(rt.FindWithTag("Enemy"));
 
         steps.Clear();
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Empty(steps);
     }
 
@@ -108,17 +113,18 @@ public class LifecycleTests
             sleeper.AddComponent<Recorder>().Init(steps, "s");
             sleeper.SetActive(false);
         }, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
 
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Empty(steps);
 
         sleeper!.SetActive(true);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new[] { "s.Awake@1", "s.OnEnable@1", "s.Start@2", "s.FixedUpdate@2", "s.Update@2", "s.LateUpdate@2" }, steps);
 
         steps.Clear();
         sleeper.SetActive(false);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new[] { "s.OnDisable@2" }, steps);
     }
 
@@ -132,11 +138,12 @@ public class LifecycleTests
             recorder = r.CreateObject("d").AddComponent<Recorder>().Init(steps, "d");
             recorder.enabled = false;
         }, out _);
-        rt.StepFrame(0.02f);
+        var drive = new HeadlessDriver(rt, 0.02f);
+        drive.Frames(1);
         Assert.Equal(new[] { "d.Awake@0" }, steps);
 
         recorder!.enabled = true;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Contains("d.Start@2", steps);
         Assert.Contains("d.Update@2", steps);
     }
@@ -151,7 +158,8 @@ public class LifecycleTests
             parent = r.CreateObject("parent");
             r.CreateObject("child", parent.transform).AddComponent<Recorder>().Init(steps, "child");
         }, out _);
-        rt.StepFrame(0.02f);
+        var drive = new HeadlessDriver(rt, 0.02f);
+        drive.Frames(1);
         steps.Clear();
 
         parent!.SetActive(false);
@@ -159,7 +167,7 @@ public class LifecycleTests
         Assert.True(child.activeSelf);
         Assert.False(child.activeInHierarchy);
         Assert.Equal(new[] { "child.OnDisable@1" }, steps);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Single(steps);
     }
 
@@ -176,11 +184,12 @@ public class LifecycleTests
             watcher = parent.AddComponent<ChildWatcher>();
             r.CreateObject("lamp", parent.transform).AddComponent<FixedCounter>();
         }, out _);
-        rt.StepFrame(0.02f);
+        var drive = new HeadlessDriver(rt, 0.02f);
+        drive.Frames(1);
         if (activating)
         {
             parent!.SetActive(false);
-            rt.StepFrame(0.02f);
+            drive.Frames(1);
         }
         watcher!.Seen.Clear();
 

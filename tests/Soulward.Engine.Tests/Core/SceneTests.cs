@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 
 namespace Soulward.Engine.Tests.Core;
 
@@ -10,6 +11,7 @@ public class SceneTests
     {
         var steps = new List<string>();
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.02f);
         rt.Scenes.Register("first", r =>
         {
             var keeper = r.CreateObject("keeper");
@@ -19,12 +21,12 @@ public class SceneTests
         });
         rt.Scenes.Register("second", r => r.CreateObject("local").AddComponent<Recorder>().Init(steps, "local2"));
         rt.Scenes.LoadSceneNow("first");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         rt.Scenes.LoadScene("second");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         rt.Scenes.LoadScene("second");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         Assert.Equal(2, steps.Count(s => s.StartsWith("keeper.OnSceneLoaded", StringComparison.Ordinal)));
         Assert.DoesNotContain(steps, s => s.StartsWith("local2.OnSceneLoaded", StringComparison.Ordinal));
@@ -38,11 +40,12 @@ public class SceneTests
     public void ACopyThatDestroysItselfWhileASceneLoadsIsGoneBeforeTheNextFrame()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.02f);
         rt.Scenes.Register("a", r => r.CreateObject("unique").AddComponent<OnlyOne>());
         rt.Scenes.LoadSceneNow("a");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         rt.Scenes.LoadScene("a");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Single(rt.AllObjects, o => o.name == "unique" && !o.IsDestroyed);
         Assert.Single(rt.FindAll<OnlyOne>());
     }
@@ -60,6 +63,7 @@ public class SceneTests
     public void ObjectsMadeInOnDestroyWhileASceneUnloadsDoNotLeakIntoTheNextScene()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.02f);
         rt.Scenes.Register("a", r =>
         {
             r.CreateObject("enemy").AddComponent<DropsOnDestroy>();
@@ -67,16 +71,16 @@ public class SceneTests
         });
         rt.Scenes.Register("b", r => r.CreateObject("floor"));
         rt.Scenes.LoadSceneNow("a");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         // An ordinary destroy keeps what OnDestroy leaves behind.
         var enemy = rt.Find("enemy")!;
         rt.Destroy(enemy);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Single(rt.AllObjects, o => o.name == "drop" && !o.IsDestroyed);
 
         rt.Scenes.LoadScene("b");
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name != "floor");
         Assert.Null(rt.Find("drop"));
     }
@@ -90,12 +94,13 @@ public class SceneTests
     public void LoadHappensAtTheEndOfTheFrame()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.02f);
         rt.Scenes.Register("a", r => r.CreateObject("fromA"));
         rt.Scenes.Register("b", r => r.CreateObject("fromB"));
         rt.Scenes.LoadSceneNow("a");
         rt.Scenes.LoadScene("b");
         Assert.NotNull(rt.Find("fromA"));
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Null(rt.Find("fromA"));
         Assert.NotNull(rt.Find("fromB"));
     }
@@ -104,8 +109,9 @@ public class SceneTests
     public void UnknownSceneNameLogsAndKeepsTheCurrentScene()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("still here"), out var log);
+        var drive = new HeadlessDriver(rt, 0.02f);
         Assert.False(rt.Scenes.LoadScene("Nowhere"));
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.NotNull(rt.Find("still here"));
         Assert.Equal("test", rt.Scenes.ActiveSceneName);
         Assert.Contains(log.Lines, l => l.Contains("\"Nowhere\"", StringComparison.Ordinal));

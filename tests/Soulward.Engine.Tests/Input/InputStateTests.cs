@@ -1,4 +1,5 @@
 using System.Numerics;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Tests.Core;
 
@@ -10,12 +11,13 @@ public class InputStateTests
     public void PressLastsOneFrameAndHoldLastsUntilRelease()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         var input = rt.Input;
 
         input.PressKey(Key.Space);
         Assert.True(input.GetKeyDown(Key.Space));
         Assert.True(input.GetKey(Key.Space));
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
 
         Assert.False(input.GetKeyDown(Key.Space));
         Assert.True(input.GetKey(Key.Space));
@@ -26,7 +28,7 @@ public class InputStateTests
         input.ReleaseKey(Key.Space);
         Assert.True(input.GetKeyUp(Key.Space));
         Assert.False(input.GetKey(Key.Space));
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.False(input.GetKeyUp(Key.Space));
     }
 
@@ -46,9 +48,10 @@ public class InputStateTests
     public void PointerButtonsAndPositionFollowTheSameRules()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         rt.Input.PointerPress(new Vector2(10, 20));
         Assert.True(rt.Input.GetPointerDown(PointerButton.Left));
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.False(rt.Input.GetPointerDown(PointerButton.Left));
         Assert.True(rt.Input.GetPointer(PointerButton.Left));
         Assert.Equal(new Vector2(10, 20), rt.Input.PointerPosition);
@@ -61,10 +64,11 @@ public class InputStateTests
     public void TypedTextIsKeptForOneFrameWithoutControlCharacters()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         rt.Input.AddTypedText("ab\bc\n");
 
         Assert.Equal("abc", rt.Input.TypedText.ToString());
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.Equal(0, rt.Input.TypedText.Length);
     }
 
@@ -83,9 +87,10 @@ public class InputStateTests
     public void GamepadButtonPressLastsOneFrame()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         rt.Input.SetGamepadButton(GamepadButton.South, true);
         Assert.True(rt.Input.GetGamepadButtonDown(GamepadButton.South));
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.False(rt.Input.GetGamepadButtonDown(GamepadButton.South));
         Assert.True(rt.Input.GetGamepadButton(GamepadButton.South));
     }

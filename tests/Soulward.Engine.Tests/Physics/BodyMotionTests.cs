@@ -16,7 +16,7 @@ public sealed class BodyMotionTests
         var body = f.Box("Body", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: scale);
         const int steps = 50;
 
-        f.Steps(steps);
+        f.Drive.Frames(steps);
 
         // Semi-implicit Euler: v += g·dt, then y += v·dt, so after n steps the fall is g·dt²·n(n+1)/2.
         var expected = 9.81f * scale * PhysicsFixture.Step * PhysicsFixture.Step * steps * (steps + 1) / 2f;
@@ -31,7 +31,7 @@ public sealed class BodyMotionTests
         var swimmer = f.Box("Swimmer", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0.9f);
         var walker = f.Box("Walker", new Vector2(5f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
 
-        f.Steps(40);
+        f.Drive.Frames(40);
 
         var ratio = (100f - walker.transform.position.Y) / (100f - swimmer.transform.position.Y);
         Assert.Equal(2f / 0.9f, ratio, 3);
@@ -47,12 +47,12 @@ public sealed class BodyMotionTests
         mover.enabled = false;
         var hero = f.Box("Hero", new Vector2(0.5f, 0.8f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
         hero.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
-        f.Steps(30);
+        f.Drive.Frames(30);
         hero.transform.SetParent(platform.transform);
         var offset = hero.transform.position - platform.transform.position;
 
         mover.enabled = true;
-        f.Steps(100);
+        f.Drive.Frames(100);
 
         var now = hero.transform.position - platform.transform.position;
         Assert.Equal(offset.X, now.X, 2);
@@ -79,7 +79,7 @@ public sealed class BodyMotionTests
         for (var i = 0; i < 150; i++)
         {
             mover.PerStep = new Vector3(i % 2 == 0 ? 0.01f : -0.01f, 0f, 0f);
-            f.Steps(1);
+            f.Drive.Frames(1);
             if (i >= 100 && rb.IsAwake()) awakeLate++;
         }
 
@@ -93,17 +93,17 @@ public sealed class BodyMotionTests
         var f = new PhysicsFixture();
         var body = f.Box("Body", new Vector2(0f, 50f), Vector2.One, RigidbodyType2D.Dynamic);
         var rb = body.GetComponent<Rigidbody2D>()!;
-        f.Steps(10);
+        f.Drive.Frames(10);
 
         rb.bodyType = RigidbodyType2D.Static;
         var held = body.transform.position.Y;
         rb.velocity = new Vector2(3f, 3f);
-        f.Steps(20);
+        f.Drive.Frames(20);
         Assert.Equal(held, body.transform.position.Y);
         Assert.Equal(Vector2.Zero, rb.velocity);
 
         rb.bodyType = RigidbodyType2D.Dynamic;
-        f.Steps(10);
+        f.Drive.Frames(10);
         Assert.True(body.transform.position.Y < held - 0.1f);
     }
 
@@ -114,7 +114,7 @@ public sealed class BodyMotionTests
         var body = f.Box("Body", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
         body.GetComponent<Rigidbody2D>()!.velocity = new Vector2(1f, 0f);
 
-        f.Steps(50);
+        f.Drive.Frames(50);
 
         Assert.Equal(1f, body.transform.position.X, 3);
         Assert.Equal(0f, body.transform.position.Y, 3);
@@ -132,7 +132,7 @@ public sealed class BodyMotionTests
         rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
         rb.velocity = new Vector2(5f, 0f);
 
-        f.Steps(80);
+        f.Drive.Frames(80);
 
         Assert.Equal(2f, box.transform.position.X, 4);
         Assert.Equal(30f, box.transform.rotation, 3);
@@ -149,7 +149,7 @@ public sealed class BodyMotionTests
         drive.Speed = 4f;
         runner.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
 
-        f.Steps(50);
+        f.Drive.Frames(50);
 
         // 50 steps at 4 units/s is 4 units; floor friction takes a little within each step.
         Assert.InRange(runner.transform.position.X, 3.7f, 4.01f);
@@ -170,7 +170,7 @@ public sealed class BodyMotionTests
         box.offset = new Vector2(0f, 1f);
         var probe = f.Box("Probe", new Vector2(-3f, 3f), new Vector2(0.2f, 0.2f), null, trigger: true);
 
-        f.Steps(100);
+        f.Drive.Frames(100);
 
         // Box bottom = hero y (offset 1 up, half height 1): the hero stands at the floor top.
         Assert.InRange(hero.transform.position.Y, -0.01f, 0.03f);
@@ -178,7 +178,7 @@ public sealed class BodyMotionTests
         // Offsets turn with the flip: x offset 1 lands left of the hero at scale.x = -1.
         box.offset = new Vector2(1f, 1f);
         hero.transform.position = new Vector3(-2f, 2.1f, 0f);
-        f.Steps(1);
+        f.Drive.Frames(1);
         Assert.True(box.IsTouching(probe.GetComponent<BoxCollider2D>()!));
     }
 

@@ -32,11 +32,11 @@ public sealed class ContactEventTests
         var rb = PhysicsFixture.Record(b);
         var prefix = triggerA || triggerB ? "Trigger" : "Collision";
 
-        f.Steps(2);
+        f.Drive.Frames(2);
         Assert.Empty(ra.Events);
 
         b.transform.position = new Vector3(0.5f, 0.25f, 0f);
-        f.Steps(5);
+        f.Drive.Frames(5);
         Assert.Equal(new[] { prefix + "Enter:B" }.Concat(Enumerable.Repeat(prefix + "Stay:B", 4)), ra.Events);
         Assert.Equal(new[] { prefix + "Enter:A" }.Concat(Enumerable.Repeat(prefix + "Stay:A", 4)), rb.Events);
         Assert.True(a.GetComponent<BoxCollider2D>()!.IsTouching(b.GetComponent<BoxCollider2D>()!));
@@ -44,7 +44,7 @@ public sealed class ContactEventTests
         ra.Clear();
         rb.Clear();
         b.transform.position = new Vector3(10f, 0f, 0f);
-        f.Steps(4);
+        f.Drive.Frames(4);
         Assert.Equal(new[] { prefix + "Exit:B" }, ra.Events);
         Assert.Equal(new[] { prefix + "Exit:A" }, rb.Events);
         Assert.False(a.GetComponent<BoxCollider2D>()!.IsTouching(b.GetComponent<BoxCollider2D>()!));
@@ -58,7 +58,7 @@ public sealed class ContactEventTests
         var box = f.Box("Box", new Vector2(0f, 2f), Vector2.One, RigidbodyType2D.Dynamic);
         var r = PhysicsFixture.Record(box);
 
-        f.Steps(100);
+        f.Drive.Frames(100);
 
         Assert.Equal(1, r.Count("CollisionEnter:Floor"));
         Assert.Equal(0, r.Count("CollisionExit:Floor"));
@@ -84,7 +84,7 @@ public sealed class ContactEventTests
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
         var intruder = f.Box("Intruder", Vector2.Zero, Vector2.One, Body(intruderKind), gravityScale: 0f);
         var zoneLog = PhysicsFixture.Record(zone);
-        f.Steps(3);
+        f.Drive.Frames(3);
         Assert.Equal(1, zoneLog.Count("TriggerEnter:Intruder"));
 
         switch (removal)
@@ -93,7 +93,7 @@ public sealed class ContactEventTests
             case Removal.DeactivateObject: intruder.SetActive(false); break;
             case Removal.DestroyObject: f.Runtime.Destroy(intruder); break;
         }
-        f.Steps(6);
+        f.Drive.Frames(6);
 
         Assert.Equal(1, zoneLog.Count("TriggerExit:Intruder"));
         Assert.Equal("TriggerExit:Intruder", zoneLog.Events[^1]);
@@ -107,11 +107,11 @@ public sealed class ContactEventTests
         var floor = f.Floor();
         var box = f.Box("Box", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
         var floorLog = PhysicsFixture.Record(floor);
-        f.Steps(20);
+        f.Drive.Frames(20);
         Assert.Equal(1, floorLog.Count("CollisionEnter:Box"));
 
         f.Runtime.Destroy(box);
-        f.Steps(5);
+        f.Drive.Frames(5);
 
         Assert.Equal(1, floorLog.Count("CollisionExit:Box"));
         Assert.Equal("CollisionExit:Box", floorLog.Events[^1]);
@@ -124,13 +124,13 @@ public sealed class ContactEventTests
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
         var probe = f.Box("Probe", Vector2.Zero, Vector2.One);
         var log = PhysicsFixture.Record(zone);
-        f.Steps(2);
+        f.Drive.Frames(2);
         var collider = probe.GetComponent<BoxCollider2D>()!;
 
         collider.enabled = false;
-        f.Steps(2);
+        f.Drive.Frames(2);
         collider.enabled = true;
-        f.Steps(2);
+        f.Drive.Frames(2);
 
         Assert.Equal(new[] { "TriggerEnter:Probe", "TriggerStay:Probe", "TriggerExit:Probe", "TriggerEnter:Probe", "TriggerStay:Probe" }, log.Events);
     }
@@ -149,7 +149,7 @@ public sealed class ContactEventTests
         var heroLog = PhysicsFixture.Record(hero);
         var feetLog = PhysicsFixture.Record(feet);
 
-        f.Steps(100);
+        f.Drive.Frames(100);
 
         Assert.Equal(1, heroLog.Count("CollisionEnter:Floor"));
         Assert.Equal(1, feetLog.Count("CollisionEnter:Floor"));
@@ -166,7 +166,7 @@ public sealed class ContactEventTests
         var b = f.Box("B", new Vector2(0.9f, 0f), Vector2.One, null, trigger: true).GetComponent<BoxCollider2D>()!;
         var far = f.Box("Far", new Vector2(3f, 0f), Vector2.One, null, trigger: true).GetComponent<BoxCollider2D>()!;
         var dynamicFar = f.Box("DynamicFar", new Vector2(0f, 3f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0f).GetComponent<BoxCollider2D>()!;
-        f.Steps(1);
+        f.Drive.Frames(1);
 
         Assert.True(a.IsTouching(b));
         Assert.True(b.IsTouching(a));
@@ -184,12 +184,12 @@ public sealed class ContactEventTests
         var enemy = f.Box("Enemy", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
         var log = PhysicsFixture.Record(enemy);
         var rb = enemy.GetComponent<Rigidbody2D>()!;
-        f.Steps(10);
+        f.Drive.Frames(10);
 
         rb.bodyType = RigidbodyType2D.Static;
-        f.Steps(5);
+        f.Drive.Frames(5);
         rb.bodyType = RigidbodyType2D.Dynamic;
-        f.Steps(5);
+        f.Drive.Frames(5);
 
         Assert.Equal(1, log.Count("CollisionEnter:Floor"));
         Assert.Equal(0, log.Count("CollisionExit:Floor"));
@@ -207,7 +207,7 @@ public sealed class ContactEventTests
         var log = PhysicsFixture.Record(ghost);
         f.World.SetLayerCollision(8, 9, false);
 
-        f.Steps(60);
+        f.Drive.Frames(60);
 
         Assert.Empty(log.Events);
         Assert.True(ghost.transform.position.Y < -2f);
@@ -220,10 +220,10 @@ public sealed class ContactEventTests
         var f = new PhysicsFixture();
         var water = f.Box("Water", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
         f.Box("Swimmer", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0f);
-        f.Steps(3);
+        f.Drive.Frames(3);
 
         var log = PhysicsFixture.Record(water);
-        f.Steps(3);
+        f.Drive.Frames(3);
 
         Assert.Equal(Enumerable.Repeat("TriggerStay:Swimmer", 3), log.Events);
     }
@@ -234,11 +234,11 @@ public sealed class ContactEventTests
         var f = new PhysicsFixture();
         var floor = f.Floor();
         var box = f.Box("Box", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
-        f.Steps(150);
+        f.Drive.Frames(150);
         Assert.False(box.GetComponent<Rigidbody2D>()!.IsAwake());
 
         floor.GetComponent<BoxCollider2D>()!.enabled = false;
-        f.Steps(30);
+        f.Drive.Frames(30);
 
         Assert.True(box.transform.position.Y < -1f);
     }

@@ -1,18 +1,26 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
 
 namespace Soulward.Engine.Tests.Physics;
 
-/// <summary>A runtime with helpers for building small physics scenes and stepping them.</summary>
+/// <summary>A runtime with helpers for building small physics scenes, stepped one fixed step per frame.</summary>
 public sealed class PhysicsFixture
 {
     public const float Step = 0.02f;
 
-    public PhysicsFixture() => Runtime = new GameRuntime(GameServices.ForTests(seed: 3));
+    public PhysicsFixture()
+    {
+        Runtime = new GameRuntime(GameServices.ForTests(seed: 3));
+        Drive = new HeadlessDriver(Runtime, Step);
+    }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Frames of one fixed step each.</summary>
+    public HeadlessDriver Drive { get; }
 
     public PhysicsWorld2D World => Runtime.Physics2D();
 
@@ -37,9 +45,4 @@ public sealed class PhysicsFixture
     public GameObject Floor(string name = "Floor") => Box(name, new Vector2(0f, -0.5f), new Vector2(40f, 1f));
 
     public static ContactRecorder Record(GameObject go) => go.GetComponent<ContactRecorder>() ?? go.AddComponent<ContactRecorder>();
-
-    public void Steps(int count)
-    {
-        for (var i = 0; i < count; i++) Runtime.StepFrame(Step);
-    }
 }

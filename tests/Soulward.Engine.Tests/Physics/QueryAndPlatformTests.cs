@@ -61,7 +61,7 @@ public sealed class QueryAndPlatformTests
         effector.rotationalOffset = offset;
         var hero = f.Box("Hero", new Vector2(0f, 2f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
 
-        f.Steps(60);
+        f.Drive.Frames(60);
 
         var y = hero.transform.position.Y;
         if (held) Assert.InRange(y, 0.74f, 0.78f);
@@ -74,11 +74,11 @@ public sealed class QueryAndPlatformTests
         var (f, _, effector) = OneWayPlatform();
         var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
         var log = PhysicsFixture.Record(hero);
-        f.Steps(30);
+        f.Drive.Frames(30);
         Assert.InRange(hero.transform.position.Y, 0.74f, 0.78f);
 
         effector.rotationalOffset = 180f;
-        f.Steps(30);
+        f.Drive.Frames(30);
 
         Assert.True(hero.transform.position.Y < -1f);
         Assert.Equal(1, log.Count("CollisionEnter:Platform"));
@@ -90,11 +90,11 @@ public sealed class QueryAndPlatformTests
     {
         var (f, _, effector) = OneWayPlatform();
         var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
-        f.Steps(150);
+        f.Drive.Frames(150);
         Assert.False(hero.GetComponent<Rigidbody2D>()!.IsAwake());
 
         effector.rotationalOffset = 180f;
-        f.Steps(30);
+        f.Drive.Frames(30);
 
         Assert.True(hero.transform.position.Y < -1f, $"fell through, y = {hero.transform.position.Y}");
     }
@@ -106,7 +106,7 @@ public sealed class QueryAndPlatformTests
         var hero = f.Box("Hero", new Vector2(0f, -1.5f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
         hero.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0f, 10f);
 
-        f.Steps(120);
+        f.Drive.Frames(120);
 
         Assert.InRange(hero.transform.position.Y, 0.74f, 0.78f);
     }

@@ -33,11 +33,11 @@ public sealed class SleepWakeTests
         piece.transform.SetParent(room.transform);
         var zone = f.Box("Zone", new Vector2(3f, 0f), Vector2.One, null, trigger: true);
         var zoneLog = PhysicsFixture.Record(zone);
-        f.Steps(3);
+        f.Drive.Frames(3);
         Assert.Empty(zoneLog.Events);
 
         room.SetActive(false);
-        f.Steps(2);
+        f.Drive.Frames(2);
         switch (change)
         {
             case Change.Moved: piece.transform.position = new Vector3(3f, 0f, 0f); break;
@@ -46,7 +46,7 @@ public sealed class SleepWakeTests
             case Change.ParentMoved: room.transform.position = new Vector3(3f, 0f, 0f); break;
         }
         room.SetActive(true);
-        f.Steps(3);
+        f.Drive.Frames(3);
 
         // Every change makes the piece reach x = 3 (its far edge or its new centre).
         Assert.Equal(1, zoneLog.Count("TriggerEnter:Piece"));
@@ -62,13 +62,13 @@ public sealed class SleepWakeTests
         var piece = f.Box("Piece", new Vector2(1f, 1f), new Vector2(2f, 2f));
         var zone = f.Box("Zone", new Vector2(1f, 1f), Vector2.One, null, trigger: true);
         var zoneLog = PhysicsFixture.Record(zone);
-        f.Steps(2);
+        f.Drive.Frames(2);
 
         piece.SetActive(false);
-        f.Steps(2);
+        f.Drive.Frames(2);
         Assert.Empty(Overlaps(f, new Vector2(1.8f, 1.8f)));
         piece.SetActive(true);
-        f.Steps(2);
+        f.Drive.Frames(2);
 
         Assert.Equal(new[] { "TriggerEnter:Piece", "TriggerStay:Piece", "TriggerExit:Piece", "TriggerEnter:Piece", "TriggerStay:Piece" }, zoneLog.Events);
         Assert.Contains(piece.GetComponent<BoxCollider2D>()!, Overlaps(f, new Vector2(1.8f, 1.8f)));
@@ -85,7 +85,7 @@ public sealed class SleepWakeTests
         wall.transform.SetParent(room.transform);
         var camera = f.Box("Camera", Vector2.Zero, new Vector2(4f, 3f), RigidbodyType2D.Kinematic, trigger: true);
         var cameraLog = PhysicsFixture.Record(camera);
-        f.Steps(2);
+        f.Drive.Frames(2);
         var bodies = f.World.BodyCount;
         var aetherBodies = f.World.AetherBodyCount;
 
@@ -93,13 +93,13 @@ public sealed class SleepWakeTests
         {
             cameraLog.Clear();
             room.SetActive(false);
-            f.Steps(2);
+            f.Drive.Frames(2);
             Assert.Equal(new[] { "TriggerExit:Room", "TriggerExit:Wall" }, cameraLog.Events.OrderBy(e => e));
             Assert.False(camera.GetComponent<BoxCollider2D>()!.IsTouching(room.GetComponent<BoxCollider2D>()!));
 
             cameraLog.Clear();
             room.SetActive(true);
-            f.Steps(1);
+            f.Drive.Frames(1);
             Assert.Equal(new[] { "TriggerEnter:Room", "TriggerEnter:Wall" }, cameraLog.Events.OrderBy(e => e));
             Assert.True(camera.GetComponent<BoxCollider2D>()!.IsTouching(wall.GetComponent<BoxCollider2D>()!));
             Assert.Equal(bodies, f.World.BodyCount);
@@ -117,13 +117,13 @@ public sealed class SleepWakeTests
         var before = f.World.AetherBodyCount;
         var piece = f.Box("Piece", new Vector2(0f, 3f), Vector2.One, withRigidbody ? RigidbodyType2D.Dynamic : null);
         f.Runtime.CreateObject("Child", piece.transform).AddComponent<CircleCollider2D>();
-        f.Steps(2);
+        f.Drive.Frames(2);
 
         piece.SetActive(false);
-        f.Steps(1);
+        f.Drive.Frames(1);
         Assert.True(f.World.AetherBodyCount > before);
         f.Runtime.Destroy(piece);
-        f.Steps(1);
+        f.Drive.Frames(1);
 
         Assert.Equal(before, f.World.AetherBodyCount);
         Assert.Equal(1, f.World.BodyCount);
@@ -137,20 +137,20 @@ public sealed class SleepWakeTests
         var mover = f.Box("Mover", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic);
         var rb = mover.GetComponent<Rigidbody2D>()!;
         rb.velocity = new Vector2(5f, 0f);
-        f.Steps(5);
+        f.Drive.Frames(5);
         var x = mover.transform.position.X;
 
         mover.SetActive(false);
-        f.Steps(5);
+        f.Drive.Frames(5);
         Assert.Equal(x, mover.transform.position.X);
         mover.SetActive(true);
-        f.Steps(5);
+        f.Drive.Frames(5);
         Assert.Equal(x + 0.5f, mover.transform.position.X, 3);
 
         mover.SetActive(false);
         rb.bodyType = RigidbodyType2D.Static;
         mover.SetActive(true);
-        f.Steps(5);
+        f.Drive.Frames(5);
         Assert.Equal(x + 0.5f, mover.transform.position.X, 3);
         Assert.Equal(Vector2.Zero, rb.velocity);
     }

@@ -23,7 +23,7 @@ public class ParticleSystemTests
     public void BurstParticlesLiveTheirLifetimeAndTheStoppedSystemDestroysItself()
     {
         var rt = TestRuntime.Create();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
         var ps = Make(rt, p =>
         {
             p.rateOverTime = 0f;
@@ -35,15 +35,15 @@ public class ParticleSystemTests
         });
 
         Assert.Equal(5, ps.particleCount);
-        host.RunFor(0.9f);
+        drive.Step(0.9f);
         Assert.Equal(5, ps.particleCount);
         Assert.False(ps.isEmitting);
         Assert.True(ps.isPlaying);
 
-        host.RunFor(0.2f);
+        drive.Step(0.2f);
         Assert.Equal(0, ps.particleCount);
         Assert.False(ps.isPlaying);
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.True(ps.gameObject.IsDestroyed);
     }
 
@@ -51,7 +51,7 @@ public class ParticleSystemTests
     public void RateOverTimeEmitsThatManyPerSecondUpToTheCap()
     {
         var rt = TestRuntime.Create();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
         var ps = Make(rt, p =>
         {
             p.rateOverTime = 10f;
@@ -60,9 +60,9 @@ public class ParticleSystemTests
             p.maxParticles = 12;
         });
 
-        host.RunFor(0.55f);
+        drive.Step(0.55f);
         Assert.Equal(5, ps.particleCount);
-        host.RunFor(2f);
+        drive.Step(2f);
         Assert.Equal(12, ps.particleCount);
     }
 
@@ -70,14 +70,14 @@ public class ParticleSystemTests
     public void SteadyStateHoldsRateTimesLifetime()
     {
         var rt = TestRuntime.Create();
-        var host = new GameHost(rt);
+        var drive = new HeadlessDriver(rt);
         var ps = Make(rt, p =>
         {
             p.rateOverTime = 20f;
             p.startLifetime = 0.5f;
         });
 
-        host.RunFor(3f);
+        drive.Step(3f);
         Assert.InRange(ps.particleCount, 9, 11);
     }
 
@@ -87,6 +87,7 @@ public class ParticleSystemTests
     public void LocalParticlesMoveWithTheObjectAndWorldParticlesStay(ParticleSystemSimulationSpace space, float expectedX)
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         var ps = Make(rt, p =>
         {
             p.simulationSpace = space;
@@ -98,7 +99,7 @@ public class ParticleSystemTests
         });
 
         ps.transform.position = new Vector3(3, 0, 0);
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
 
         var world = ps.ToWorld(ps.LiveParticles[0].position);
         Assert.Equal(expectedX, world.X, 4);
@@ -108,6 +109,7 @@ public class ParticleSystemTests
     public void CustomSpaceParticlesFollowTheNamedObject()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         var room = rt.CreateObject("room");
         room.transform.position = new Vector3(10, 0, 0);
         var ps = Make(rt, p =>
@@ -126,7 +128,7 @@ public class ParticleSystemTests
 
         room.transform.position = new Vector3(20, 0, 0);
         ps.transform.position = Vector3.Zero;
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.Equal(new Vector3(22, 1, 0), ps.ToWorld(ps.LiveParticles[0].position));
     }
 
@@ -134,6 +136,7 @@ public class ParticleSystemTests
     public void ParticlesReadChangedAndHandedBackMoveByTheirNewVelocity()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.5f / 6f);
         var ps = Make(rt, p =>
         {
             p.simulationSpace = ParticleSystemSimulationSpace.World;
@@ -152,7 +155,7 @@ public class ParticleSystemTests
         }
         var before = buffer[0].position;
         ps.SetParticles(buffer, buffer.Length);
-        rt.StepFrame(0.5f / 6f);
+        drive.Frames(1);
 
         var after = ps.LiveParticles[0];
         Assert.Equal(before.X + 0.5f, after.position.X, 4);
@@ -169,6 +172,7 @@ public class ParticleSystemTests
         var rt = TestRuntime.Create();
         var first = rt.Random.Value;
         var rt2 = TestRuntime.Create();
+        var drive2 = new HeadlessDriver(rt2, 0.02f);
         var ps = Make(rt2, p =>
         {
             p.rateOverTime = 0f;
@@ -177,7 +181,7 @@ public class ParticleSystemTests
         });
 
         ps.Emit(10);
-        for (var i = 0; i < 30; i++) rt2.StepFrame(0.02f);
+        drive2.Frames(30);
 
         Assert.Equal(first, rt2.Random.Value);
     }
@@ -186,6 +190,7 @@ public class ParticleSystemTests
     public void ASystemThatSwitchesItselfOffDoesNotMakeTheNextOneSkipAFrame()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt, 0.1f);
         var first = Make(rt, p =>
         {
             p.rateOverTime = 0f;
@@ -200,7 +205,7 @@ public class ParticleSystemTests
         }, "second");
         second.Emit(1);
 
-        rt.StepFrame(0.1f); // the first finishes and switches its object off during this step
+        drive.Frames(1); // the first finishes and switches its object off during this step
 
         Assert.False(first.gameObject.activeSelf);
         Assert.Equal(10f - 0.1f, second.LiveParticles[0].remainingLifetime, 4);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Tests.Core;
 
@@ -10,6 +11,7 @@ public class RenderingSystemTests
     public void RenderersAreListedOnlyWhileEnabledOnActiveObjects()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         var go = rt.CreateObject("hero");
         var renderer = go.AddComponent<SpriteRenderer>();
         var list = rt.Rendering().SpriteRenderers;
@@ -24,7 +26,7 @@ public class RenderingSystemTests
         Assert.Contains(renderer, list);
 
         rt.Destroy(go);
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.Empty(list);
         Assert.Empty(rt.Rendering().Renderers);
     }
@@ -91,6 +93,7 @@ public class RenderingSystemTests
     public void CameraFollowKeepsItsDepthAndStaysInsideBounds()
     {
         var rt = TestRuntime.Create();
+        var drive = new HeadlessDriver(rt);
         var hero = rt.CreateObject("hero");
         var cam = rt.CreateObject("cam");
         cam.transform.position = new Vector3(0, 0, -10);
@@ -100,13 +103,13 @@ public class RenderingSystemTests
         follow.offset = new Vector2(0, 1);
 
         hero.transform.position = new Vector3(5, 2, 0);
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.Equal(new Vector3(5, 3, -10), cam.transform.position);
 
         follow.useBounds = true;
         follow.bounds = new Rect(-20, -10, 40, 20);   // view is 26.67 × 15
         hero.transform.position = new Vector3(100, -100, 0);
-        rt.StepFrame(1f / 60f);
+        drive.Frames(1);
         Assert.Equal(20f - 13.3333f, cam.transform.position.X, 3);
         Assert.Equal(-10f + 7.5f, cam.transform.position.Y, 3);
     }

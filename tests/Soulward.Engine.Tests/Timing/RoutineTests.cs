@@ -1,5 +1,6 @@
 using System.Collections;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Tests.Core;
 using Soulward.Engine.Timing;
 
@@ -14,11 +15,12 @@ public class RoutineTests
     public void WaitResumesOnTheFirstFrameAtOrAfterItsGameTime(float frame)
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 0.1f, out _);
+        var drive = new HeadlessDriver(rt, frame);
         var waiter = rt.FindFirst<Waiter>()!;
-        rt.StepFrame(frame); // Start begins the routine in this frame
+        drive.Frames(1); // Start begins the routine in this frame
 
         var began = waiter.BeganAt;
-        while (waiter.ResumedAt is null) rt.StepFrame(frame);
+        while (waiter.ResumedAt is null) drive.Frames(1);
 
         var waited = waiter.ResumedAt.Value - began;
         Assert.True(waited >= 0.1 - 1e-6, $"resumed after {waited}");
@@ -29,14 +31,15 @@ public class RoutineTests
     public void WaitNeverEndsWhileTimeScaleIsZero()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 0.1f, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var waiter = rt.FindFirst<Waiter>()!;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         rt.Time.timeScale = 0f;
-        for (var i = 0; i < 600; i++) rt.StepFrame(0.02f);
+        drive.Frames(600);
         Assert.Null(waiter.ResumedAt);
 
         rt.Time.timeScale = 1f;
-        for (var i = 0; i < 6; i++) rt.StepFrame(0.02f);
+        drive.Frames(6);
         Assert.NotNull(waiter.ResumedAt);
     }
 
@@ -44,12 +47,13 @@ public class RoutineTests
     public void ZeroSecondWaitAndFrameWaitEndOnALaterFrame()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<FrameCounterRoutine>(), out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var routine = rt.FindFirst<FrameCounterRoutine>()!;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new long[] { 1 }, routine.Frames);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new long[] { 1, 2 }, routine.Frames);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(new long[] { 1, 2, 3 }, routine.Frames);
     }
 
@@ -57,12 +61,13 @@ public class RoutineTests
     public void RoutinesAndDelayedCallsEndWithTheirObject()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 0.5f, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var waiter = rt.FindFirst<Waiter>()!;
         var called = false;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         waiter.Invoke(() => called = true, 0.2f);
         rt.Destroy(waiter.gameObject);
-        for (var i = 0; i < 60; i++) rt.StepFrame(0.02f);
+        drive.Frames(60);
         Assert.Null(waiter.ResumedAt);
         Assert.False(called);
         Assert.Equal(0, rt.ActiveRoutineCount);
@@ -72,11 +77,12 @@ public class RoutineTests
     public void DeactivatingAnObjectEndsItsRoutines()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 0.1f, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var waiter = rt.FindFirst<Waiter>()!;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         waiter.gameObject.SetActive(false);
         waiter.gameObject.SetActive(true);
-        for (var i = 0; i < 30; i++) rt.StepFrame(0.02f);
+        drive.Frames(30);
         Assert.Null(waiter.ResumedAt);
     }
 
@@ -84,12 +90,13 @@ public class RoutineTests
     public void DelayedCallRunsOnceAfterItsDelay()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 100f, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var waiter = rt.FindFirst<Waiter>()!;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         var calls = new List<double>();
         var start = rt.Time.TimeExact;
         waiter.Invoke(() => calls.Add(rt.Time.TimeExact - start), 0.15f);
-        for (var i = 0; i < 30; i++) rt.StepFrame(0.02f);
+        drive.Frames(30);
         Assert.Single(calls);
         Assert.InRange(calls[0], 0.15 - 1e-6, 0.17 + 1e-6);
     }

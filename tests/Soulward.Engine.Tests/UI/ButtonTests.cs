@@ -66,7 +66,7 @@ public class ButtonTests
 
         ui.Runtime.Input.PointerPress(UiFixture.Screen(200, 200));
         ui.Runtime.Input.PointerRelease(UiFixture.Screen(200, 200));
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
 
         Assert.Equal(1, clicks);
     }

@@ -21,15 +21,10 @@ public class InputFieldTests
     private static void Type(UiFixture ui, string text)
     {
         ui.Runtime.Input.AddTypedText(text);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
     }
 
-    private static void Tap(UiFixture ui, Key key)
-    {
-        ui.Runtime.Input.PressKey(key);
-        ui.Runtime.StepFrame(1f / 60f);
-        ui.Runtime.Input.ReleaseKey(key);
-    }
+    private static void Tap(UiFixture ui, Key key) => ui.Drive.Press(key);
 
     [Fact]
     public void ClickFocusesTypingEditsAndEnterEndsOnce()

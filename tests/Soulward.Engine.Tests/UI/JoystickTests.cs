@@ -62,7 +62,7 @@ public class JoystickTests
         var stick = Make(ui);
 
         ui.Runtime.Input.PressKey(key);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
 
         Assert.Equal(h, stick.Horizontal);
         Assert.Equal(v, stick.Vertical);
@@ -76,7 +76,7 @@ public class JoystickTests
 
         ui.Runtime.Input.PressKey(Key.Right);
         ui.Runtime.Input.PressKey(Key.Up);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
 
         Assert.Equal(1f, stick.Horizontal);
         Assert.Equal(1f, stick.Vertical);
@@ -93,7 +93,7 @@ public class JoystickTests
 
         ui.Runtime.Input.SetGamepadAxis(GamepadAxis.LeftX, x);
         ui.Runtime.Input.SetGamepadAxis(GamepadAxis.LeftY, y);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
 
         Assert.Equal(h, stick.Horizontal, 3);
         Assert.Equal(v, stick.Vertical, 3);
@@ -105,7 +105,7 @@ public class JoystickTests
         var ui = new UiFixture();
         var stick = Make(ui);
         ui.Runtime.Input.PressKey(Key.Left);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
         Assert.Equal(-1f, stick.Horizontal);
 
         ui.Press(200, 150);
@@ -114,7 +114,7 @@ public class JoystickTests
         ui.Release(200, 150);
         Assert.Equal(-1f, stick.Horizontal);
         ui.Runtime.Input.ReleaseKey(Key.Left);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
         Assert.Equal(0f, stick.Horizontal);
     }
 
@@ -131,7 +131,7 @@ public class JoystickTests
         Assert.Equal(0f, stick.Horizontal);
         ui.Release(250, 150);
         stick.gameObject.SetActive(true);
-        ui.Runtime.StepFrame(1f / 60f);
+        ui.Drive.Frames(1);
         Assert.Equal(0f, stick.Horizontal);
     }
 }

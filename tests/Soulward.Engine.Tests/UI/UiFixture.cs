@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Tests.Core;
 using Soulward.Engine.UI;
 
@@ -11,10 +12,13 @@ internal sealed class UiFixture
     public UiFixture()
     {
         Runtime = TestRuntime.Create();
+        Drive = new HeadlessDriver(Runtime);
         Canvas = Runtime.CreateObject("Canvas").AddComponent<Canvas>();
     }
 
     public GameRuntime Runtime { get; }
+
+    public HeadlessDriver Drive { get; }
 
     public Canvas Canvas { get; }
 
@@ -28,27 +32,12 @@ internal sealed class UiFixture
 
     public static Vector2 Screen(float canvasX, float canvasY) => new(canvasX, 720f - canvasY);
 
-    public void Press(float x, float y)
-    {
-        Runtime.Input.PointerPress(Screen(x, y));
-        Runtime.StepFrame(1f / 60f);
-    }
+    // Canvas pixels (y up) to the driver's screen pixels (y down).
+    public void Press(float x, float y) => Drive.PointerDown(Screen(x, y));
 
-    public void DragTo(float x, float y)
-    {
-        Runtime.Input.SetPointerPosition(Screen(x, y));
-        Runtime.StepFrame(1f / 60f);
-    }
+    public void DragTo(float x, float y) => Drive.PointerMove(Screen(x, y));
 
-    public void Release(float x, float y)
-    {
-        Runtime.Input.PointerRelease(Screen(x, y));
-        Runtime.StepFrame(1f / 60f);
-    }
+    public void Release(float x, float y) => Drive.PointerUp(Screen(x, y));
 
-    public void Click(float x, float y)
-    {
-        Press(x, y);
-        Release(x, y);
-    }
+    public void Click(float x, float y) => Drive.Click(Screen(x, y));
 }

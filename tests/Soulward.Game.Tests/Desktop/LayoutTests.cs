@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Services;
 using Soulward.Desktop.Controls;
@@ -160,6 +161,7 @@ public sealed class LayoutTests
     public void Either_enter_key_held_reads_as_enter_held_and_pressed_once(KeyboardKey window)
     {
         var runtime = new GameRuntime(GameServices.ForTests(1));
+        var drive = new HeadlessDriver(runtime);
         var held = new bool[KeyMap.Keys.Length];
         held[Array.FindIndex(KeyMap.Keys, k => k.Window == window)] = true;
         var scratch = new bool[Enum.GetValues<Key>().Length];
@@ -167,7 +169,7 @@ public sealed class LayoutTests
         InputFeeder.FeedKeys(runtime.Input, held, scratch);
         Assert.True(runtime.Input.GetKey(Key.Enter));
         Assert.True(runtime.Input.GetKeyDown(Key.Enter));
-        runtime.StepFrame(1f / 60f);
+        drive.Frames(1);
 
         InputFeeder.FeedKeys(runtime.Input, held, scratch);
         Assert.True(runtime.Input.GetKey(Key.Enter));

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -16,6 +17,7 @@ public class CarrierTests
     public void TheFirstCarrierSurvivesLoadsAndKeepsItsType()
     {
         var rt = DungeonFixture.Runtime(out _);
+        var drive = new HeadlessDriver(rt);
         rt.Scenes.Register("hub", SceneWithCarrier);
         rt.Scenes.Register("other", r => r.CreateObject("plain"));
         rt.Scenes.LoadSceneNow("hub");
@@ -25,7 +27,7 @@ public class CarrierTests
         foreach (var scene in new[] { "hub", "other", "hub", "hub" })
         {
             rt.Scenes.LoadSceneNow(scene);
-            rt.StepFrame(DungeonFixture.Frame);
+            drive.Frames(1);
             var carriers = rt.FindAll<DontDestroyonLoadDungeon>();
             Assert.Same(first, Assert.Single(carriers));
             Assert.Equal(2, first.dungeonType2);
@@ -36,7 +38,8 @@ public class CarrierTests
     public void TwoCarriersBornTogetherLeaveOne()
     {
         var rt = DungeonFixture.WithScene(r => { SceneWithCarrier(r); SceneWithCarrier(r); }, out _);
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         Assert.Single(rt.FindAll<DontDestroyonLoadDungeon>());
     }
 }

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -15,10 +16,11 @@ public class DestroySecTests
             var d = self.AddComponent<DestroySec>();
             d.sec = 0.5f;
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.45f);
+        drive.Step(0.45f);
         Assert.False(self.IsDestroyed);
-        DungeonFixture.Run(rt, 0.1f);
+        drive.Step(0.1f);
         Assert.True(self.IsDestroyed);
     }
 
@@ -40,8 +42,9 @@ public class DestroySecTests
             d.obj3 = c;
             d.obj5 = e; // obj2 and obj4 left unset
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.25f);
+        drive.Step(0.25f);
         Assert.True(a.IsDestroyed);
         Assert.True(c.IsDestroyed);
         Assert.True(e.IsDestroyed);

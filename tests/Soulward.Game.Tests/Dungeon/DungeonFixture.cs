@@ -7,8 +7,6 @@ namespace Soulward.Game.Tests.Dungeon;
 /// <summary>Small hand-built dungeon scenes for the generator and room tests.</summary>
 internal static class DungeonFixture
 {
-    public const float Frame = 1f / 60f;
-
     public static GameRuntime Runtime(out MemoryLog log, long seed = 1)
     {
         log = new MemoryLog();
@@ -44,17 +42,6 @@ internal static class DungeonFixture
         t.C_leftRooms = new[] { Marker("C_left") };
         t.C_rightRooms = new[] { Marker("C_right") };
         return t;
-    }
-
-    public static void Run(GameRuntime rt, float seconds)
-    {
-        var end = rt.Time.TimeExact + seconds - 1e-6;
-        while (rt.Time.TimeExact < end) rt.StepFrame(Frame);
-    }
-
-    public static void Frames(GameRuntime rt, int frames)
-    {
-        for (var i = 0; i < frames; i++) rt.StepFrame(Frame);
     }
 
     public static int CountNamed(GameRuntime rt, string name)

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -28,11 +29,12 @@ public class DungeonScenemanagerTests
     public void AfterATenthOnlyTheCarriedTypesSetIsActive(int type)
     {
         var (rt, manager, sets) = Build(type);
+        var drive = new HeadlessDriver(rt);
         var log = (Engine.Services.MemoryLog)rt.Log;
-        DungeonFixture.Frames(rt, 6);
+        drive.Frames(6);
         Assert.True(sets[0].activeSelf);
         Assert.Null(manager.ddld);
-        DungeonFixture.Frames(rt, 1);
+        drive.Frames(1);
         Assert.NotNull(manager.ddld);
         Assert.Equal(type, manager.dungeonType);
         Assert.Equal(type.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(log.Lines));
@@ -43,8 +45,9 @@ public class DungeonScenemanagerTests
     public void ATypeWithoutASetIsReportedAndChangesNothing()
     {
         var (rt, _, sets) = Build(7);
+        var drive = new HeadlessDriver(rt);
         var log = (Engine.Services.MemoryLog)rt.Log;
-        DungeonFixture.Run(rt, 0.2f);
+        drive.Step(0.2f);
         Assert.Equal(new[] { "7", "No room templates for dungeon type 7." }, log.Lines);
         Assert.True(sets[0].activeSelf);
         Assert.False(sets[2].activeSelf);

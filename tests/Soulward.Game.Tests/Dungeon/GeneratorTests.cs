@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -39,8 +40,9 @@ public class GeneratorTests
             DungeonFixture.Templates(r, closing ? 0 : 1000);
             sp = Point(r, direction, new Vector3(24, 14, 3));
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
 
         Assert.True(sp.spawned);
         string[] all = { "center", "bottom", "top", "left", "right", "C_bottom", "C_top", "C_left", "C_right" };
@@ -63,16 +65,17 @@ public class GeneratorTests
             DungeonFixture.Templates(r, 1000);
             sp = Point(r, 3, Vector3.Zero);
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
         // Start runs in frame 1 (t = 1/60): the lookup is due 0.2 s later, the placing 0.15 s after that.
-        DungeonFixture.Frames(rt, 12);
+        drive.Frames(12);
         Assert.Null(sp.rt);
-        DungeonFixture.Frames(rt, 1);
+        drive.Frames(1);
         Assert.NotNull(sp.rt);
-        DungeonFixture.Frames(rt, 8);
+        drive.Frames(8);
         Assert.False(sp.spawned);
         Assert.Equal(0, DungeonFixture.CountNamed(rt, "left"));
-        DungeonFixture.Frames(rt, 1);
+        drive.Frames(1);
         Assert.True(sp.spawned);
         Assert.Equal(1, DungeonFixture.CountNamed(rt, "left"));
     }
@@ -86,10 +89,11 @@ public class GeneratorTests
             DungeonFixture.Templates(r, 1000);
             sp = Point(r, 2, Vector3.Zero);
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.3f);
+        drive.Step(0.3f);
         rt.Destroy(sp.gameObject);
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
 
         Assert.Equal(0, DungeonFixture.CountNamed(rt, "top"));
     }
@@ -105,8 +109,9 @@ public class GeneratorTests
             t.rooms.Add(r.CreateObject("already a room"));
             sp = Point(r, 0, Vector3.Zero);
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
 
         Assert.True(t.needToSpawnEnds);
         Assert.True(sp.spawned);
@@ -122,10 +127,11 @@ public class GeneratorTests
             DungeonFixture.Templates(r, 1000);
             sp = Point(r, 1, Vector3.Zero);
         }, out _);
-        DungeonFixture.Run(rt, 0.5f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(0.5f);
         sp.Spawn();
         sp.Go();
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
         Assert.Equal(1, DungeonFixture.CountNamed(rt, "bottom"));
     }
 
@@ -138,7 +144,8 @@ public class GeneratorTests
             DungeonFixture.Templates(r, 1000).leftRooms = Array.Empty<Prefab>();
             sp = Point(r, 3, Vector3.Zero);
         }, out _);
-        DungeonFixture.Run(rt, 0.5f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(0.5f);
         Assert.True(sp.spawned);
     }
 
@@ -154,8 +161,9 @@ public class GeneratorTests
             t.leftRooms = new[] { new Prefab("room", rr => { var g = rr.CreateObject("room"); g.AddComponent<RoomScript>(); return g; }) };
             for (var i = 0; i < 4; i++) points.Add(Point(r, 3, new Vector3(i * 24, 0, 0)));
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
 
         // All four fired in one frame, before the budget check saw any of them.
         Assert.Equal(4, DungeonFixture.CountNamed(rt, "room"));
@@ -169,16 +177,17 @@ public class GeneratorTests
     public void BuggedLayoutAsksForTheDungeonSceneEveryFrameUntilItIsReplaced()
     {
         var rt = DungeonFixture.Runtime(out _);
+        var drive = new HeadlessDriver(rt);
         RoomTemplates t = null!;
         var builds = 0;
         rt.Scenes.Register("test", r => t = DungeonFixture.Templates(r, 10));
         rt.Scenes.Register(RoomTemplates.SceneName, r => { builds++; r.CreateObject("fresh"); });
         rt.Scenes.LoadSceneNow("test");
-        rt.StepFrame(DungeonFixture.Frame);
+        drive.Frames(1);
         Assert.Equal(0, builds);
 
         t.bugged = true;
-        rt.StepFrame(DungeonFixture.Frame);
+        drive.Frames(1);
 
         Assert.Equal(1, builds);
         Assert.Equal(RoomTemplates.SceneName, rt.Scenes.ActiveSceneName);
@@ -199,11 +208,12 @@ public class GeneratorTests
             sleeping.tag = DungeonTags.Bug;
             sleeping.SetActive(false);
         }, out _);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 4.95f);
+        drive.Step(4.95f);
         Assert.False(t.ProbeWindowClosed);
         Assert.False(probe.IsDestroyed);
-        DungeonFixture.Run(rt, 0.1f);
+        drive.Step(0.1f);
         Assert.True(t.ProbeWindowClosed);
         Assert.Equal(new[] { probe }, t.bugTrackers);
         Assert.True(probe.IsDestroyed);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Content.Scenes;
@@ -45,11 +46,12 @@ public class OverlapTests
     {
         RoomSpawnpoint first = null!;
         var rt = Scene((r, _) => first = RoomPieceFactory.AddSpawnPoint(r, null, 3, Vector2.Zero), out var log, out var reloads);
-        DungeonFixture.Run(rt, 0.5f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(0.5f);
         Assert.True(first.spawned);
 
         var late = RoomPieceFactory.AddSpawnPoint(rt, null, 4, Vector2.Zero);
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
 
         Assert.True(late.IsDestroyed);
         Assert.False(first.IsDestroyed);
@@ -70,12 +72,13 @@ public class OverlapTests
             t.roomsMax = 0;
             centre = RoomPieceFactory.AddSpawnPoint(r, null, 0, Vector2.Zero);
         }, out _, out _);
-        DungeonFixture.Run(rt, 0.5f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(0.5f);
         Assert.True(centre.spawned);
         Assert.Equal(0, DungeonFixture.CountNamed(rt, "center"));
 
         var arriving = RoomPieceFactory.AddSpawnPoint(rt, null, 2, Vector2.Zero);
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
         Assert.True(arriving.IsDestroyed);
         Assert.Equal(0, DungeonFixture.CountNamed(rt, "C_top"));
     }
@@ -89,8 +92,9 @@ public class OverlapTests
             a = RoomPieceFactory.AddSpawnPoint(r, null, 3, new Vector2(24, 0));
             b = RoomPieceFactory.AddSpawnPoint(r, null, 3, new Vector2(24, 0));
         }, out var log, out var reloads);
+        var drive = new HeadlessDriver(rt);
 
-        DungeonFixture.Run(rt, 0.45f);
+        drive.Step(0.45f);
 
         Assert.True(log.Count("bug!") >= 2); // each probe reports the other
         Assert.Equal(1, reloads());
@@ -106,12 +110,13 @@ public class OverlapTests
             // Spawned the normal way: its spawn point stays marked at the origin.
             RoomPieceFactory.AddSpawnPoint(r, null, 3, Vector2.Zero);
         }, out var log, out var reloads);
-        DungeonFixture.Run(rt, 5.2f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(5.2f);
         Assert.True(t.ProbeWindowClosed);
 
         // Placed on the same spot, past the window: nothing notices.
         rt.Instantiate(t.leftRooms[0], Vector3.Zero);
-        DungeonFixture.Run(rt, 1f);
+        drive.Step(1f);
 
         Assert.Equal(2, DungeonFixture.CountNamed(rt, "piece"));
         Assert.DoesNotContain("bug!", log.Lines);
@@ -128,7 +133,8 @@ public class OverlapTests
             RoomPieceFactory.AddSpawnPoint(r, null, 3, new Vector2(RoomGeometry.Width, 0));
             RoomPieceFactory.AddSpawnPoint(r, null, 3, new Vector2(0, RoomGeometry.Height));
         }, out var log, out var reloads);
-        DungeonFixture.Run(rt, 1f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(1f);
         Assert.Equal(3, DungeonFixture.CountNamed(rt, "piece"));
         Assert.DoesNotContain("bug!", log.Lines);
         Assert.Equal(0, reloads());

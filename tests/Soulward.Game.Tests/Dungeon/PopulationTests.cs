@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -18,7 +19,8 @@ public class PopulationTests
             spawnerObject.transform.localPosition = new Vector3(-3, -5, 0);
             spawnerObject.AddComponent<MobSpawner>().enemy = DungeonFixture.Marker("enemy");
         }, out _);
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
 
         var enemy = rt.Find("enemy")!;
         Assert.Null(enemy.transform.parent);
@@ -36,13 +38,14 @@ public class PopulationTests
             map.transform.position = new Vector3(1, 2, 3);
             map.AddComponent<minimap>();
         }, out _);
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         Assert.Equal(new Vector3(1, 2, 3), map.transform.position);
 
         var hero = rt.CreateObject("hero");
         hero.tag = DungeonTags.Player;
         hero.transform.position = new Vector3(30, -8, 0.5f);
-        rt.StepFrame(DungeonFixture.Frame);
+        drive.Frames(1);
         Assert.Equal(new Vector3(30, -8, -150), map.transform.position);
     }
 }

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Dungeon;
 
@@ -48,7 +49,8 @@ public class RandomPillarTests
             piece.Inactive.gameObject.SetActive(false);
             piece.Untagged = r.CreateObject("wall").AddComponent<SpriteRenderer>();
         }, out _, seed);
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         return (rt, piece);
     }
 

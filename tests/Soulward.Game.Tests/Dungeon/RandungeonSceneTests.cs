@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
@@ -23,9 +24,10 @@ public class RandungeonSceneTests
 
     private static RoomTemplates Settle(GameRuntime rt)
     {
+        var drive = new HeadlessDriver(rt, 0.02f);
         for (var i = 0; i < 400; i++)
         {
-            rt.StepFrame(0.02f);
+            drive.Frames(1);
             var t = rt.FindFirst<RoomTemplates>();
             if (t is not null && t.ProbeWindowClosed && rt.FindAll<RoomSpawnpoint>().All(p => p.spawned)) return t;
         }
@@ -80,12 +82,13 @@ public class RandungeonSceneTests
     public void AFailedLayoutReloadsTheSceneAndTheCarrierKeepsItsType()
     {
         var rt = Load(2, 9, out var log);
+        var drive = new HeadlessDriver(rt);
         var carrier = Carrier(rt);
-        DungeonFixture.Run(rt, 1f);
+        drive.Step(1f);
         var loads = rt.Scenes.LoadCount;
         var old = rt.FindFirst<RoomTemplates>()!;
         old.bugged = true;
-        rt.StepFrame(0.02f);
+        drive.Host.RunFrame(0.02f);
 
         Assert.Equal(loads + 1, rt.Scenes.LoadCount);
         Assert.True(old.IsDestroyed);
@@ -103,11 +106,12 @@ public class RandungeonSceneTests
     public void WithoutAHeroTheArrowsMoveTheCamera()
     {
         var rt = Load(0, 1, out _);
+        var drive = new HeadlessDriver(rt);
         var cam = rt.Find("Main Camera")!;
         rt.Destroy(rt.FindWithTag(DungeonTags.Player)!);
         rt.Input.SetKey(Key.Right, true);
         rt.Input.SetKey(Key.Up, true);
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
         Assert.True(cam.transform.position.X > 5f);
         Assert.True(cam.transform.position.Y > 5f);
         Assert.Equal(-10f, cam.transform.position.Z);
@@ -117,19 +121,18 @@ public class RandungeonSceneTests
     public void TheHeroLandsOnTheStartRoomFloorJumpsAndTheCameraFollows()
     {
         var rt = Load(0, 2, out _);
+        var drive = new HeadlessDriver(rt);
         var hero = rt.FindWithTag(DungeonTags.Player)!;
-        DungeonFixture.Run(rt, 1.5f);
+        drive.Step(1.5f);
         var floorY = hero.transform.position.Y;
         Assert.InRange(floorY, RandungeonScene.HeroSpawn.Y - 0.3f, RandungeonScene.HeroSpawn.Y + 0.3f);
 
         // Up on the stick (the arrow key) jumps: the dungeon's floor counts as ground.
-        rt.Input.SetKey(Key.Up, true);
-        DungeonFixture.Run(rt, 0.25f);
-        rt.Input.SetKey(Key.Up, false);
+        drive.Hold(Key.Up, 0.25f);
         Assert.True(hero.transform.position.Y > floorY + 1.5f, $"only reached {hero.transform.position.Y}");
 
         rt.Input.SetKey(Key.Right, true);
-        DungeonFixture.Run(rt, 1.5f);
+        drive.Step(1.5f);
         var cam = rt.Find("Main Camera")!.transform.position;
         Assert.True(hero.transform.position.X > RandungeonScene.HeroSpawn.X + 4f);
         Assert.InRange(cam.X, hero.transform.position.X - 1.5f, hero.transform.position.X + 1.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
@@ -34,7 +35,8 @@ public class RoomCameraTests
             c.size = RandungeonScene.CameraBoxSize;
             box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         }, out log);
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         room.Go();
         return (rt, room, wall, box);
     }
@@ -43,11 +45,12 @@ public class RoomCameraTests
     public void DuringTheWarmUpTheBoxChangesNothing()
     {
         var (rt, _, wall, box) = Build(new Vector3(100, 0, 0), out var log);
-        DungeonFixture.Run(rt, 2f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(2f);
         box.transform.position = Vector3.Zero;
-        DungeonFixture.Run(rt, 2f);
+        drive.Step(2f);
         box.transform.position = new Vector3(100, 0, 0);
-        DungeonFixture.Run(rt, 2f);
+        drive.Step(2f);
         Assert.True(wall.activeSelf);
         Assert.Empty(log.Lines);
     }
@@ -56,19 +59,20 @@ public class RoomCameraTests
     public void AWarmUpEndingUnderTheBoxSleepsThenWakesAtTheNextStepAndLogsEachStep()
     {
         var (rt, room, wall, _) = Build(Vector3.Zero, out var log);
-        DungeonFixture.Run(rt, 10.9f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(10.9f);
         Assert.False(room.canDeactivate);
         Assert.Empty(log.Lines);
 
         // Step until the warm-up ends: the room is put to sleep in that frame's routines.
-        while (!room.canDeactivate) rt.StepFrame(DungeonFixture.Frame);
+        while (!room.canDeactivate) drive.Frames(1);
         Assert.False(wall.activeSelf);
 
-        rt.StepFrame(0.02f);
+        drive.Host.RunFrame(0.02f);
         Assert.True(wall.activeSelf);
         var steps = rt.Time.FixedStepCount;
         log.Clear();
-        DungeonFixture.Run(rt, 0.5f);
+        drive.Step(0.5f);
         Assert.Equal(rt.Time.FixedStepCount - steps, log.Count("at"));
         Assert.Equal(log.Lines.Count, log.Count("at"));
     }
@@ -77,18 +81,19 @@ public class RoomCameraTests
     public void LeavingPutsTheRoomToSleepAndComingBackWakesIt()
     {
         var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
-        DungeonFixture.Run(rt, 11.1f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(11.1f);
         Assert.True(room.canDeactivate);
         Assert.False(wall.activeSelf);
         Assert.Empty(log.Lines);
 
         box.transform.position = new Vector3(3, 2, 0);
-        DungeonFixture.Run(rt, 0.1f);
+        drive.Step(0.1f);
         Assert.True(wall.activeSelf);
         Assert.Equal("at", log.Lines[0]);
 
         box.transform.position = new Vector3(100, 0, 0);
-        DungeonFixture.Run(rt, 0.1f);
+        drive.Step(0.1f);
         Assert.False(wall.activeSelf);
         Assert.Equal("af", log.Lines[^1]);
         Assert.Equal(1, log.Count("af"));
@@ -98,8 +103,9 @@ public class RoomCameraTests
     public void ASleepingRoomWakesOnEveryReturnWithItsWallWhereItsTransformSays()
     {
         var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
+        var drive = new HeadlessDriver(rt);
         wall.AddComponent<BoxCollider2D>().size = Vector2.One;
-        DungeonFixture.Run(rt, 11.1f);
+        drive.Step(11.1f);
         Assert.False(wall.activeSelf);
 
         for (var cycle = 1; cycle <= 3; cycle++)
@@ -107,12 +113,12 @@ public class RoomCameraTests
             // Moved while asleep, as a room piece settling would be.
             wall.transform.position = new Vector3(cycle, 0, 0);
             box.transform.position = new Vector3(3, 2, 0);
-            DungeonFixture.Run(rt, 0.1f);
+            drive.Step(0.1f);
             Assert.True(wall.activeSelf);
             Assert.Same(wall.GetComponent<BoxCollider2D>(), rt.Physics2D().OverlapCircle(new Vector2(cycle, 0), 0.1f, 1 << wall.layer));
 
             box.transform.position = new Vector3(100, 0, 0);
-            DungeonFixture.Run(rt, 0.1f);
+            drive.Step(0.1f);
             Assert.False(wall.activeSelf);
             Assert.Equal(cycle, log.Count("af"));
         }
@@ -122,10 +128,11 @@ public class RoomCameraTests
     public void OtherCollidersAreIgnored()
     {
         var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
+        var drive = new HeadlessDriver(rt);
         box.tag = "Untagged";
-        DungeonFixture.Run(rt, 11.1f);
+        drive.Step(11.1f);
         box.transform.position = Vector3.Zero;
-        DungeonFixture.Run(rt, 0.2f);
+        drive.Step(0.2f);
         Assert.True(room.canDeactivate);
         Assert.False(wall.activeSelf);
         Assert.Empty(log.Lines);

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -39,7 +40,8 @@ public class RoomScriptTests
     public void ARoomRegistersAtItsStart()
     {
         var (rt, room) = Build();
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         Assert.Equal(new[] { room.Script.gameObject }, room.Templates.rooms);
     }
 
@@ -47,16 +49,17 @@ public class RoomScriptTests
     public void WarmUpGathersActiveObjectsParentsFirstAndSleepsAtItsEnd()
     {
         var (rt, room) = Build();
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         room.Script.Go();
 
-        DungeonFixture.Run(rt, 1.05f);
+        drive.Step(1.05f);
         Assert.Equal(new[] { room.Script.transform, room.Wall.transform, room.Torch.transform, room.Lamp.transform, room.Lit.transform }, room.Script.allChildren);
         Assert.False(room.Script.canDeactivate);
 
-        DungeonFixture.Run(rt, 9.9f);
+        drive.Step(9.9f);
         Assert.True(room.Wall.activeSelf);
-        DungeonFixture.Run(rt, 0.1f);
+        drive.Step(0.1f);
         Assert.True(room.Script.canDeactivate);
         Assert.False(room.Wall.activeSelf);
         Assert.False(room.Torch.activeSelf);
@@ -69,11 +72,12 @@ public class RoomScriptTests
     public void OnlyGatheredObjectsAreSwitchedAndWakingRestoresThemAll()
     {
         var (rt, room) = Build();
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         room.Script.Go();
-        DungeonFixture.Run(rt, 1.05f);
+        drive.Step(1.05f);
         var late = rt.CreateObject("made later", room.Script.transform);
-        DungeonFixture.Run(rt, 10f);
+        drive.Step(10f);
 
         Assert.True(late.activeSelf);                    // not gathered: left as it is
         Assert.False(room.Hidden.activeSelf);            // inactive at the gathering: still off
@@ -90,11 +94,12 @@ public class RoomScriptTests
     public void DestroyedObjectsAreSkipped()
     {
         var (rt, room) = Build();
-        rt.StepFrame(DungeonFixture.Frame);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
         room.Script.Go();
-        DungeonFixture.Run(rt, 1.05f);
+        drive.Step(1.05f);
         rt.Destroy(room.Torch);
-        rt.StepFrame(DungeonFixture.Frame);
+        drive.Frames(1);
         room.Script.ActiveFalse();
         room.Script.ActiveTrue();
         Assert.True(room.Wall.activeSelf);
@@ -104,7 +109,8 @@ public class RoomScriptTests
     public void WithoutGoTheRoomNeverSleeps()
     {
         var (rt, room) = Build();
-        DungeonFixture.Run(rt, 12f);
+        var drive = new HeadlessDriver(rt);
+        drive.Step(12f);
         Assert.False(room.Script.canDeactivate);
         Assert.True(room.Wall.activeSelf);
     }

@@ -18,15 +18,15 @@ public sealed class HeroAnimationTests
         Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
 
         f.SetStick(1f, 0f);
-        f.Step(3);
+        f.Drive.Frames(3);
         Assert.Equal(HeroAnimations.Run, anim.currentStateName);
 
         f.SetStick(1f, 1f);
-        f.Step(6);
+        f.Drive.Frames(6);
         Assert.Equal(HeroAnimations.Jump, anim.currentStateName);
 
         f.SetStick(1f, 0f);
-        f.StepSeconds(4f);
+        f.Drive.Step(4f);
         Assert.True(f.Player.IsInWater);
         Assert.Equal(HeroAnimations.Swim, anim.currentStateName);
     }
@@ -43,7 +43,7 @@ public sealed class HeroAnimationTests
         var seen = new HashSet<Sprite>();
         for (var i = 0; i < 30; i++)
         {
-            f.Step();
+            f.Drive.Frames(1);
             seen.Add(renderer.sprite!);
         }
 
@@ -57,13 +57,13 @@ public sealed class HeroAnimationTests
         f.Settle();
         var anim = f.Hero.GetComponent<Animator>()!;
         f.SetStick(1f, 0f);
-        f.Step(3);
+        f.Drive.Frames(3);
         anim.SetTrigger(HeroAnimations.KillBoss1Trigger);
-        f.Step();
+        f.Drive.Frames(1);
         Assert.True(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));
 
         f.SetStick(0f, 0f);
-        f.Step(3);
+        f.Drive.Frames(3);
 
         Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
         Assert.False(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));

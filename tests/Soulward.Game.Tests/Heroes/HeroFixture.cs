@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
@@ -17,8 +18,6 @@ namespace Soulward.Game.Tests.Heroes;
 /// </summary>
 internal sealed class HeroFixture
 {
-    public const float Frame = 1f / 60f;
-
     public HeroFixture(float heroX = 0f, float heroY = 0.8f)
     {
         Runtime = new GameRuntime(GameServices.ForTests(1, Log));
@@ -36,11 +35,14 @@ internal sealed class HeroFixture
         Player = Hero.GetComponent<Player>()!;
         Body = Hero.GetComponent<Rigidbody2D>()!;
         Runtime.Input.GamepadConnected = true;
+        Drive = new HeadlessDriver(Runtime);
     }
 
     public MemoryLog Log { get; } = new();
 
     public GameRuntime Runtime { get; }
+
+    public HeadlessDriver Drive { get; }
 
     public GameObject Floor { get; }
 
@@ -93,18 +95,11 @@ internal sealed class HeroFixture
         Runtime.Input.SetGamepadAxis(GamepadAxis.LeftY, vertical);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.StepFrame(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
     /// <summary>Lets the hero land and come to rest with the stick centred.</summary>
     public void Settle()
     {
         SetStick(0f, 0f);
-        StepSeconds(0.75f);
+        Drive.Step(0.75f);
         Assert.True(Player.IsGrounded, $"the hero should stand on the floor, but is at {Position}");
     }
 }

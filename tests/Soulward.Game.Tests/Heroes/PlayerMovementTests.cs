@@ -22,7 +22,7 @@ public sealed class PlayerMovementTests
         f.Settle();
 
         f.SetStick(0f, vertical);
-        f.Step(2);
+        f.Drive.Frames(2);
 
         Assert.Equal(down, f.Player.goDown);
         Assert.Equal(up, f.Player.goUp);
@@ -36,7 +36,7 @@ public sealed class PlayerMovementTests
         f.Settle();
         var before = f.Position;
 
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
 
         Assert.Equal(before.X, f.Position.X, 3);
         Assert.Equal(0f, f.Body.velocity.X);
@@ -53,11 +53,11 @@ public sealed class PlayerMovementTests
         f.Settle();
 
         f.SetStick(0.5f, 0f);
-        f.Step(2);
+        f.Drive.Frames(2);
 
         Assert.Equal(0.5f * HeroPrefab.Speed, f.Body.velocity.X, 3);
         var x = f.Position.X;
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
         Assert.InRange(f.Position.X - x, 0.5f * HeroPrefab.Speed - 0.1f, 0.5f * HeroPrefab.Speed + 0.1f);
     }
 
@@ -75,9 +75,9 @@ public sealed class PlayerMovementTests
         var takeoffs = 0;
         var wasUp = false;
         var apex = floorY;
-        for (var i = 0; i < (int)(3.2f / HeroFixture.Frame); i++)
+        for (var i = 0; i < f.Drive.FramesFor(3.2f); i++)
         {
-            f.Step();
+            f.Drive.Frames(1);
             apex = MathF.Max(apex, f.Position.Y);
             var up = f.Position.Y > floorY + 0.5f;
             if (up && !wasUp) takeoffs++;
@@ -98,13 +98,13 @@ public sealed class PlayerMovementTests
         f.Player.extraJumpsValue = 1;
         f.Settle();
         f.SetStick(1f, 0f);
-        f.Step(3);
+        f.Drive.Frames(3);
 
         f.SetStick(1f, 1f);
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.Equal(new Vector2(0f, HeroPrefab.JumpForce), f.Body.velocity);
-        f.Step(2);
+        f.Drive.Frames(2);
         // The stick is a vector of length at most 1, so diagonal "up-right" runs a little slower.
         Assert.Equal(f.Stick.Horizontal * HeroPrefab.Speed, f.Body.velocity.X, 3);
         Assert.True(f.Body.velocity.X > 0f);
@@ -121,7 +121,7 @@ public sealed class PlayerMovementTests
         Assert.True(gate.isPlaying);
 
         f.SetStick(0f, 1f);
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.True(f.Body.velocity.Y > 0f);
         Assert.Equal(0, f.Runtime.Audio().CountPlayed("jump"));
@@ -135,10 +135,10 @@ public sealed class PlayerMovementTests
         // High above the floor so the hero is airborne either way; the water surrounds it or not.
         var f = new HeroFixture(heroX: 0f, heroY: 8f);
         if (inWater) f.Water(new Vector2(-3f, 4f), new Vector2(3f, 12f));
-        f.Step(2);
+        f.Drive.Frames(2);
 
         f.SetStick(0f, 1f);
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.Equal(inWater, f.Player.IsInWater);
         Assert.Equal(gravityScale, f.Body.gravityScale);
@@ -151,14 +151,14 @@ public sealed class PlayerMovementTests
     {
         var f = new HeroFixture(heroX: 0f, heroY: 0.8f);
         f.Water(new Vector2(-3f, 0f), new Vector2(3f, 3f));
-        f.Step(5);
+        f.Drive.Frames(5);
         Assert.True(f.Player.IsInWater);
         Assert.Equal(0.9f, f.Body.gravityScale);
 
         f.SetStick(0f, 1f);
-        f.StepSeconds(1.5f);
+        f.Drive.Step(1.5f);
         f.SetStick(0f, 0f);
-        for (var i = 0; i < 120 && f.Player.IsInWater; i++) f.Step();
+        for (var i = 0; i < 120 && f.Player.IsInWater; i++) f.Drive.Frames(1);
 
         Assert.False(f.Player.IsInWater);
         Assert.Equal(2f, f.Body.gravityScale);
@@ -173,7 +173,7 @@ public sealed class PlayerMovementTests
         f.Settle();
 
         f.SetStick(0f, 1f);
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.Equal(HeroPrefab.JumpForce / 2f, f.Body.velocity.Y);
         Assert.Equal(0, f.Runtime.Audio().CountPlayed("jump"));
@@ -188,7 +188,7 @@ public sealed class PlayerMovementTests
         Assert.True(f.Player.FacingRight);
 
         f.SetStick(-1f, 0f);
-        f.Step(2);
+        f.Drive.Frames(2);
 
         Assert.False(f.Player.FacingRight);
         Assert.Equal(-1f, f.Hero.transform.localScale.X);
@@ -198,11 +198,11 @@ public sealed class PlayerMovementTests
         Assert.Equal(f.Position.Y - 0.18f, shadow.position.Y, 4);
 
         f.SetStick(0f, 0f);
-        f.Step(3);
+        f.Drive.Frames(3);
         Assert.False(f.Player.FacingRight);
 
         f.SetStick(0.3f, 0f);
-        f.Step(2);
+        f.Drive.Frames(2);
         Assert.True(f.Player.FacingRight);
         Assert.Equal(1f, f.Hero.transform.localScale.X);
     }
@@ -228,19 +228,19 @@ public sealed class PlayerMovementTests
         f.Player.extraJumpsValue = 1;
         f.Plank(x: 0f, topY: 2.5f);
         f.SetStick(0f, 0f);
-        f.StepSeconds(0.75f);
+        f.Drive.Step(0.75f);
         Assert.InRange(f.Position.Y, 3.2f, 3.3f);
 
         f.SetStick(0f, -1f);
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
         f.SetStick(0f, 0f);
-        f.StepSeconds(0.5f);
+        f.Drive.Step(0.5f);
         Assert.InRange(f.Position.Y, 0.7f, 0.8f);
 
         f.SetStick(0f, 1f);
-        f.Step(3);
+        f.Drive.Frames(3);
         f.SetStick(0f, 0f);
-        f.StepSeconds(1.5f);
+        f.Drive.Step(1.5f);
         Assert.InRange(f.Position.Y, 3.2f, 3.3f);
     }
 
@@ -252,19 +252,19 @@ public sealed class PlayerMovementTests
         var body = platform.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         f.SetStick(0f, 0f);
-        f.StepSeconds(0.75f);
+        f.Drive.Step(0.75f);
         Assert.Same(platform.transform, f.Hero.transform.parent);
 
         // Riding: the platform moves and the hero goes with it.
         var heroX = f.Position.X;
         platform.transform.position += new Vector3(1f, 0f, 0f);
-        f.Step(2);
+        f.Drive.Frames(2);
         Assert.Equal(heroX + 1f, f.Position.X, 2);
 
         f.SetStick(1f, 0f);
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
         f.SetStick(0f, 0f);
-        f.StepSeconds(0.5f);
+        f.Drive.Step(0.5f);
         Assert.Null(f.Hero.transform.parent);
         Assert.True(f.Player.IsGrounded);
     }
@@ -275,7 +275,7 @@ public sealed class PlayerMovementTests
         var f = new HeroFixture();
         f.Settle();
         f.SetStick(1f, 0f);
-        f.StepSeconds(0.5f);
+        f.Drive.Step(0.5f);
 
         Assert.Null(f.Hero.transform.parent);
     }
@@ -286,7 +286,7 @@ public sealed class PlayerMovementTests
         var f = new HeroFixture();
         var button = f.Runtime.CreateObject("contact");
         button.tag = "contactButton";
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.False(f.Player.swordBoxCollider!.enabled);
         Assert.Same(button, f.Player.contact);
@@ -302,7 +302,7 @@ public sealed class PlayerMovementTests
         spawn.transform.position = new Vector3(-7f, 4f, 2f);
         spawn.AddComponent<PlayerSpawnpoint>();
 
-        f.Step();
+        f.Drive.Frames(1);
 
         Assert.Equal(-7f, f.Position.X, 2);
         Assert.Equal(2f, f.Position.Z);

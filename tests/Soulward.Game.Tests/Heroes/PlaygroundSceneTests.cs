@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
@@ -22,7 +23,8 @@ public sealed class PlaygroundSceneTests
     public void The_hero_starts_on_the_spawn_point_and_stands_on_the_floor()
     {
         var runtime = Load();
-        for (var i = 0; i < 60; i++) runtime.StepFrame(1f / 60f);
+        var drive = new HeadlessDriver(runtime);
+        drive.Frames(60);
 
         var hero = runtime.FindWithTag("Player")!;
         Assert.Equal(PlaygroundScene.SpawnPosition.X, hero.transform.position.X, 2);
@@ -46,11 +48,12 @@ public sealed class PlaygroundSceneTests
     public void The_lift_moves_by_its_own_animation_and_comes_back()
     {
         var runtime = Load();
+        var drive = new HeadlessDriver(runtime);
         var lift = runtime.FindWithTag("MovingPlat")!;
         var xs = new List<float>();
         for (var i = 0; i < (int)(PlaygroundScene.LiftPeriod * 60f); i++)
         {
-            runtime.StepFrame(1f / 60f);
+            drive.Frames(1);
             xs.Add(lift.transform.position.X);
         }
 
@@ -62,7 +65,8 @@ public sealed class PlaygroundSceneTests
     public void The_plank_is_one_way_and_opens_for_the_hero()
     {
         var runtime = Load();
-        runtime.StepFrame(1f / 60f);
+        var drive = new HeadlessDriver(runtime);
+        drive.Frames(1);
 
         var planks = runtime.FindAll<ThroughPlat>();
         Assert.NotEmpty(planks);
@@ -73,30 +77,23 @@ public sealed class PlaygroundSceneTests
     // The routes below are played with the arrow keys, as on a desktop: they check that the
     // tuned speed and jump fit the playground's steps, pool and lift.
 
-    private static (GameRuntime Runtime, GameObject Hero, Player Player) Ready(Vector3 heroAt)
+    private static (HeadlessDriver Drive, GameObject Hero, Player Player) Ready(Vector3 heroAt)
     {
-        var runtime = Load();
-        runtime.StepFrame(1f / 60f);
-        var hero = runtime.FindWithTag("Player")!;
+        var drive = new HeadlessDriver(Load());
+        drive.Frames(1);
+        var hero = drive.Runtime.FindWithTag("Player")!;
         hero.transform.position = heroAt;
-        for (var i = 0; i < 30; i++) runtime.StepFrame(1f / 60f);
-        return (runtime, hero, hero.GetComponent<Player>()!);
-    }
-
-    private static void Hold(GameRuntime runtime, float seconds, params Key[] keys)
-    {
-        foreach (var key in keys) runtime.Input.SetKey(key, true);
-        for (var i = 0; i < (int)(seconds * 60f); i++) runtime.StepFrame(1f / 60f);
-        foreach (var key in keys) runtime.Input.SetKey(key, false);
+        drive.Frames(30);
+        return (drive, hero, hero.GetComponent<Player>()!);
     }
 
     [Fact]
     public void Jumping_left_from_the_floor_lands_on_the_step()
     {
-        var (runtime, hero, player) = Ready(new Vector3(-8f, 0.8f, 0f));
+        var (drive, hero, player) = Ready(new Vector3(-8f, 0.8f, 0f));
 
-        Hold(runtime, 1.5f, Key.Left, Key.Up);
-        Hold(runtime, 1f);
+        drive.Hold([Key.Left, Key.Up], 1.5f);
+        drive.Step(1f);
 
         Assert.True(player.IsGrounded);
         Assert.Equal(2.75f, hero.transform.position.Y, 1);
@@ -105,11 +102,11 @@ public sealed class PlaygroundSceneTests
     [Fact]
     public void Swimming_up_and_right_leaves_the_pool_onto_the_far_floor()
     {
-        var (runtime, hero, player) = Ready(new Vector3(7f, -3f, 0f));
+        var (drive, hero, player) = Ready(new Vector3(7f, -3f, 0f));
         Assert.True(player.IsInWater);
 
-        Hold(runtime, 3f, Key.Right, Key.Up);
-        Hold(runtime, 0.5f);
+        drive.Hold([Key.Right, Key.Up], 3f);
+        drive.Step(0.5f);
 
         Assert.False(player.IsInWater);
         Assert.True(player.IsGrounded);
@@ -120,17 +117,17 @@ public sealed class PlaygroundSceneTests
     [Fact]
     public void The_lift_carries_the_hero_across_and_a_jump_from_its_far_end_reaches_the_ledge()
     {
-        var (runtime, hero, player) = Ready(new Vector3(PlaygroundScene.LiftLeft, PlaygroundScene.LiftHeight + 0.8f, 0f));
-        var lift = runtime.FindWithTag("MovingPlat")!;
+        var (drive, hero, player) = Ready(new Vector3(PlaygroundScene.LiftLeft, PlaygroundScene.LiftHeight + 0.8f, 0f));
+        var lift = drive.Runtime.FindWithTag("MovingPlat")!;
         Assert.Same(lift.transform, hero.transform.parent);
 
         // Ride until the lift is nearly at its far end.
-        for (var i = 0; i < 600 && lift.transform.position.X < PlaygroundScene.LiftRight - 0.2f; i++) runtime.StepFrame(1f / 60f);
+        for (var i = 0; i < 600 && lift.transform.position.X < PlaygroundScene.LiftRight - 0.2f; i++) drive.Frames(1);
         Assert.Equal(lift.transform.position.X, hero.transform.position.X, 0);
 
-        Hold(runtime, 0.1f, Key.Right, Key.Up);
-        Hold(runtime, 0.9f, Key.Right);
-        Hold(runtime, 0.5f);
+        drive.Hold([Key.Right, Key.Up], 0.1f);
+        drive.Hold(Key.Right, 0.9f);
+        drive.Step(0.5f);
 
         Assert.Null(hero.transform.parent);
         Assert.True(player.IsGrounded);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Services;
 using Soulward.Game.Content.Sounds;
@@ -10,7 +11,14 @@ namespace Soulward.Game.Tests.Heroes;
 
 public sealed class PresentationTests
 {
-    private readonly GameRuntime _runtime = new(GameServices.ForTests(1, new MemoryLog()));
+    private readonly GameRuntime _runtime;
+    private readonly HeadlessDriver _drive;
+
+    public PresentationTests()
+    {
+        _runtime = new GameRuntime(GameServices.ForTests(1, new MemoryLog()));
+        _drive = new HeadlessDriver(_runtime);
+    }
 
     [Fact]
     public void A_shadow_sits_down_left_of_its_caster_at_depth_zero_one_sorting_step_behind()
@@ -25,7 +33,7 @@ public sealed class PresentationTests
         var shadow = caster.AddComponent<Shadow>();
         shadow.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
 
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
 
         var made = caster.transform.Find("shadow")!;
         var position = made.position;
@@ -45,12 +53,12 @@ public sealed class PresentationTests
         var caster = _runtime.CreateObject("caster");
         var renderer = caster.AddComponent<SpriteRenderer>();
         caster.AddComponent<Shadow>();
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
 
         var next = Sprite.Create(new Texture(1, 1, Color.White));
         renderer.sprite = next;
         caster.transform.position = new Vector3(-4f, 1f, 0f);
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
 
         var made = caster.transform.Find("shadow")!;
         Assert.Same(next, made.gameObject.GetComponent<SpriteRenderer>()!.sprite);
@@ -125,7 +133,7 @@ public sealed class PresentationTests
         look.facingRight = false;
         look.shadow = shadow;
 
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
 
         Assert.True(look.facingRight);
         Assert.Equal(1f, watcher.transform.localScale.X);
@@ -142,15 +150,15 @@ public sealed class PresentationTests
         var look = watcher.AddComponent<LookAtPlayer>();
         look.player = hero.transform;
 
-        _runtime.StepFrame(1f / 60f);
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
+        _drive.Frames(1);
         Assert.True(look.facingRight);
 
         hero.transform.position = new Vector3(-5f, 0f, 0f);
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
         Assert.False(look.facingRight);
         Assert.Equal(-1f, watcher.transform.localScale.X);
-        _runtime.StepFrame(1f / 60f);
+        _drive.Frames(1);
         Assert.False(look.facingRight);
     }
 
@@ -164,7 +172,7 @@ public sealed class PresentationTests
         var seen = new List<bool>();
         for (var i = 0; i < 3; i++)
         {
-            _runtime.StepFrame(1f / 60f);
+            _drive.Frames(1);
             seen.Add(look.facingRight);
         }
 

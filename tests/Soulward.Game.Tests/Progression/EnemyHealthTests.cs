@@ -16,17 +16,17 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         var enemy = run.AddEnemy(health, repAmount: 5f, deathEffect: Puff);
-        run.Step();
+        run.Drive.Frames(1);
         enemy.transform.position = new Vector3(4, 2, 0);
 
         enemy.Damage(hit);
         Assert.Equal(health - hit, enemy.health); // not clamped
-        run.Step();
+        run.Drive.Frames(1);
 
         Assert.Equal(dies, enemy.IsDestroyed);
         Assert.Equal(dies ? 1 : 0, run.Runtime.AllObjects.Count(o => o.name == "puff"));
         if (dies) Assert.Equal(new Vector3(4, 2, 0), run.Runtime.Find("puff")!.transform.position);
-        run.Step();
+        run.Drive.Frames(1);
         Assert.Equal(dies ? 5f : 0f, run.WinMenu!.addrep2);
     }
 
@@ -35,21 +35,21 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         var enemy = run.AddEnemy(12);
-        run.Step();
+        run.Drive.Frames(1);
         var tint = enemy.GetComponent<Engine.Rendering.SpriteRenderer>()!;
         var standard = tint.color;
 
         enemy.Damage(10);
         Assert.Equal(EnemyScript.HitTint, tint.color);
-        run.StepSeconds(0.1f);
+        run.Drive.Step(0.1f);
         enemy.Damage(10); // would have killed
         Assert.Equal(2, enemy.health);
 
-        run.StepSeconds(0.15f);
+        run.Drive.Step(0.15f);
         Assert.False(enemy.alreadyHit);
         Assert.Equal(standard, tint.color);
         enemy.Damage(10);
-        run.Step();
+        run.Drive.Frames(1);
         Assert.True(enemy.IsDestroyed);
     }
 
@@ -58,9 +58,9 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         var enemy = run.AddEnemy(0, repAmount: 25f);
-        run.Step();
+        run.Drive.Frames(1);
         Assert.True(enemy.IsDestroyed);
-        run.Step();
+        run.Drive.Frames(1);
         Assert.Equal(25f, run.WinMenu!.addrep2);
     }
 
@@ -69,9 +69,9 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         var enemies = Enumerable.Range(0, 12).Select(_ => run.AddEnemy(5)).ToList();
-        run.Step();
+        run.Drive.Frames(1);
         foreach (var e in enemies) e.Damage(10);
-        run.Step(2);
+        run.Drive.Frames(2);
 
         Assert.All(enemies, e => Assert.True(e.IsDestroyed));
         Assert.Equal("Enemies detected: [ 12 ]", run.Tablet!.Enemies!.text);
@@ -83,7 +83,7 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         run.AddEnemy(5, dontNeedTablet: true);
-        run.Step(2);
+        run.Drive.Frames(2);
         Assert.Equal("Enemies detected: [ 0 ]", run.Tablet!.Enemies!.text);
     }
 
@@ -92,9 +92,9 @@ public class EnemyHealthTests
     {
         var run = new RunFixture(withSceneManager: false, withTablet: false);
         var enemy = run.AddEnemy(5, repAmount: 10f);
-        run.Step();
+        run.Drive.Frames(1);
         enemy.Damage(5);
-        run.Step(2);
+        run.Drive.Frames(2);
         Assert.True(enemy.IsDestroyed);
         Assert.Equal(0f, run.Runtime.Shared<Game.Progression.RunTotals>().addrep2);
     }
@@ -106,7 +106,7 @@ public class EnemyHealthTests
         var rooms = run.Runtime.FindWithTag("Rooms")!.GetComponent<Game.Dungeon.RoomTemplates>()!;
         rooms.rooms.Add(run.Runtime.CreateObject("room a"));
         rooms.rooms.Add(run.Runtime.CreateObject("room b"));
-        run.Step();
+        run.Drive.Frames(1);
         Assert.Equal("Rooms detected: [ 2 ]", run.Tablet!.Size!.text);
     }
 
@@ -123,10 +123,9 @@ public class EnemyHealthTests
         near.transform.position = new Vector3(2, 0, 0);
         far.transform.position = new Vector3(-3, 0, 0);
         outOfReach.transform.position = new Vector3(50, 0, 0);
-        run.Step();
+        run.Drive.Frames(1);
 
-        run.Runtime.Input.PressKey(DebugStrikeKey.StrikeKey);
-        run.Step();
+        run.Drive.Press(DebugStrikeKey.StrikeKey);
 
         Assert.Equal(30 - DebugStrikeKey.SwordDamage, near.health);
         Assert.Equal(30, far.health);

@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Scenes;
@@ -16,7 +17,7 @@ public class FloorTabletSceneTests
         var rt = new GameRuntime(GameServices.ForTests(seed));
         SoulwardGame.Register(rt);
         rt.Scenes.LoadSceneNow(RandungeonScene.Name);
-        for (var i = 0; i < 300; i++) rt.StepFrame(0.02f);
+        new HeadlessDriver(rt, 0.02f).Frames(300);
         return rt;
     }
 
@@ -39,12 +40,13 @@ public class FloorTabletSceneTests
     public void AFallenDummyLeavesItsPuffAndItsReputationIsBankedWhenThePanelOpens()
     {
         var rt = Settled(12);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var dummy = rt.FindAll<EnemyScript>().First();
         var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
         for (var hit = 0; hit < 3; hit++)
         {
             dummy.Damage(10);
-            for (var i = 0; i < 15; i++) rt.StepFrame(0.02f);
+            drive.Frames(15);
         }
 
         Assert.True(dummy.IsDestroyed);
@@ -56,7 +58,7 @@ public class FloorTabletSceneTests
         Assert.Equal(0.05f + TrainingDummyPrefab.Reputation / 1000f, store.state.reputation1, 5);
 
         // The puff settles and removes itself.
-        for (var i = 0; i < 100; i++) rt.StepFrame(0.02f);
+        drive.Frames(100);
         Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
     }
 
@@ -64,16 +66,15 @@ public class FloorTabletSceneTests
     public void TheEndRunKeyOpensThePanelAndBanksTheRunOnce()
     {
         var rt = Settled(13);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
         wm.soulcol = 4;
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         for (var press = 0; press < 2; press++)
         {
-            rt.Input.PressKey(DebugEndRunKey.EndRunKey);
-            rt.StepFrame(0.02f);
-            rt.Input.ReleaseKey(DebugEndRunKey.EndRunKey);
-            rt.StepFrame(0.02f);
+            drive.Press(DebugEndRunKey.EndRunKey);
+            drive.Frames(1);
         }
 
         Assert.True(wm.opened);
@@ -84,27 +85,28 @@ public class FloorTabletSceneTests
     public void TheTabletsLinesNeitherCatchAClickMeantForResumeNorCoverTheResultsPanel()
     {
         var rt = Settled(14);
+        var drive = new HeadlessDriver(rt, 0.02f);
         var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
         var resume = wm.resumeButton!.GetComponent<Engine.UI.RectTransform>()!;
         var lines = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!.panel!;
         wm.Stop();
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
 
         // The hero jumping in front of the tablet brings its lines down over the resume button.
         var camera = Engine.Rendering.Camera.Main(rt)!;
         var target = resume.GetScreenRect().center + new System.Numerics.Vector2(0f, 30f);
         var anchor = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!;
         rt.FindWithTag("Tablet")!.transform.position = camera.ScreenToWorldPoint(target) - new System.Numerics.Vector3(anchor.worldOffset, 0f);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         var lineRect = lines.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
         Assert.True(lines.activeInHierarchy);
         Assert.True(lineRect.Contains(resume.GetScreenRect().center), $"{lineRect} {resume.GetScreenRect()}");
 
         var click = resume.GetScreenRect().center;
         rt.Input.PointerPress(click);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         rt.Input.PointerRelease(click);
-        rt.StepFrame(0.02f);
+        drive.Frames(1);
         Assert.Equal(1f, rt.Time.timeScale);
 
         // The results panel is drawn after (over) the tablet's lines.

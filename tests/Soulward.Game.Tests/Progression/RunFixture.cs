@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
@@ -19,15 +20,15 @@ namespace Soulward.Game.Tests.Progression;
 /// </summary>
 internal sealed class RunFixture
 {
-    public const float Frame = 1 / 60f;
-
     public readonly MemoryLog Log = new();
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly GameRuntime Runtime;
+    public readonly HeadlessDriver Drive;
 
     public RunFixture(bool withSceneManager = true, bool withTablet = true)
     {
         Runtime = new GameRuntime(GameServices.ForTests(1, Log, Prefs));
+        Drive = new HeadlessDriver(Runtime);
         Runtime.Scenes.Register("floor", r =>
         {
             r.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
@@ -46,7 +47,7 @@ internal sealed class RunFixture
             }
         });
         Runtime.Scenes.LoadSceneNow("floor");
-        Step();
+        Drive.Frames(1);
     }
 
     private static Text Line(GameRuntime r, GameObject parent, string name) => r.CreateObject(name, parent.transform).AddComponent<Text>();
@@ -56,13 +57,6 @@ internal sealed class RunFixture
     public SaveManager Store => Runtime.FindWithTag("Allmanager")!.GetComponent<SaveManager>()!;
 
     public InfoTablet? Tablet => Runtime.FindWithTag("Tablet")?.GetComponent<InfoTablet>();
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.StepFrame(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
     public EnemyScript AddEnemy(int health, float repAmount = 0f, Prefab? deathEffect = null, bool dontNeedTablet = false)
     {

@@ -12,7 +12,7 @@ public class WinMenuTests
         var run = new RunFixture();
         run.WinMenu!.soulcol = 7;
         run.WinMenu.addrep = 25f;
-        run.Step();
+        run.Drive.Frames(1);
 
         run.WinMenu.Open();
         run.WinMenu.Open();
@@ -28,7 +28,7 @@ public class WinMenuTests
     {
         var run = new RunFixture();
         run.WinMenu!.Open();
-        run.Step();
+        run.Drive.Frames(1);
 
         Assert.Equal(0, run.Store.state.Souls);
         Assert.Equal(0.05f, run.Store.state.reputation1);
@@ -46,7 +46,7 @@ public class WinMenuTests
     {
         var run = new RunFixture();
         run.WinMenu!.addrep = points;
-        run.Step();
+        run.Drive.Frames(1);
         Assert.Equal($"Brotherhood of Souls reputation increased by: [ {shown} ]", run.TextAt(WinMenu.MenuPath + "/reputation1"));
     }
 
@@ -56,10 +56,10 @@ public class WinMenuTests
         var run = new RunFixture();
         run.WinMenu!.soulcol = 3;
         run.WinMenu.addrep = 40f;
-        run.Step();
+        run.Drive.Frames(1);
 
         run.Runtime.Scenes.LoadScene("floor");
-        run.Step(2);
+        run.Drive.Frames(2);
 
         var next = run.WinMenu!;
         Assert.Equal(3, next.soulcol);
@@ -88,12 +88,12 @@ public class WinMenuTests
 
         wm.Stop();
         Assert.True(wm.resumeButton!.activeSelf);
-        run.Step(30);
+        run.Drive.Frames(30);
         Assert.Equal(before, run.Runtime.Time.time);
 
         wm.Resume();
         Assert.False(wm.resumeButton.activeSelf);
-        run.Step(30);
+        run.Drive.Frames(30);
         Assert.True(run.Runtime.Time.time > before + 0.4f);
     }
 
@@ -101,13 +101,10 @@ public class WinMenuTests
     public void EscapeTogglesThePause()
     {
         var run = new RunFixture();
-        run.Runtime.Input.PressKey(Engine.Input.Key.Escape);
-        run.Step();
+        run.Drive.Press(Engine.Input.Key.Escape);
         Assert.Equal(0f, run.Runtime.Time.timeScale);
-        run.Runtime.Input.ReleaseKey(Engine.Input.Key.Escape);
-        run.Step();
-        run.Runtime.Input.PressKey(Engine.Input.Key.Escape);
-        run.Step();
+        run.Drive.Frames(1);
+        run.Drive.Press(Engine.Input.Key.Escape);
         Assert.Equal(1f, run.Runtime.Time.timeScale);
     }
 
@@ -116,12 +113,12 @@ public class WinMenuTests
     {
         var run = new RunFixture();
         var panel = run.Runtime.Find(WinMenu.MenuPath)!.GetComponent<Engine.UI.RectTransform>()!;
-        run.Step();
+        run.Drive.Frames(1);
         Assert.Equal(RunInterface.ClosedOffset, panel.anchoredPosition.Y);
 
         run.WinMenu!.Stop();
         run.WinMenu.Open();
-        run.StepSeconds(RunInterface.OpenSeconds + 0.1f);
+        run.Drive.Step(RunInterface.OpenSeconds + 0.1f);
         Assert.Equal(0f, panel.anchoredPosition.Y, 3);
     }
 }

@@ -42,7 +42,7 @@ public sealed class PersistenceOnDiskTests : IDisposable
             store.addReputation1(0.4f);
             store.UnlockProgression(5);
             store.DieTimes();
-            new GameHost(session.Runtime).RunHeadless(3);
+            session.Host.RunHeadless(3);
         }
 
         // ...and a third start, after another plain headless run, finds all of them.

@@ -13,15 +13,15 @@ namespace Soulward.Game.Tests.State;
 
 public class PersistentManagersTests
 {
-    private const float Frame = 1 / 60f;
-
     private readonly MemoryLog _log = new();
     private readonly MemoryPreferenceStore _prefs = new();
     private readonly GameRuntime _runtime;
+    private readonly HeadlessDriver _drive;
 
     public PersistentManagersTests()
     {
         _runtime = new GameRuntime(GameServices.ForTests(1, _log, _prefs));
+        _drive = new HeadlessDriver(_runtime);
         // The first scene: the persistent object, a music source it is authored to know, a soul counter.
         _runtime.Scenes.Register("first", r =>
         {
@@ -68,7 +68,7 @@ public class PersistentManagersTests
     private void Load(string scene)
     {
         Assert.True(_runtime.Scenes.LoadScene(scene));
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
     }
 
     private float Volume(string name) => _runtime.Find(name)!.GetComponent<AudioSource>()!.volume;
@@ -80,11 +80,10 @@ public class PersistentManagersTests
     {
         StoreRecord(new Progress { sound1 = 0.3f, sound2 = 0.6f });
         _runtime.Scenes.LoadSceneNow("first");
-        var host = new GameHost(_runtime);
 
-        host.RunFor(0.08f);
+        _drive.Step(0.08f);
         Assert.Equal((1f, 1f), (Volume("music"), Volume("sound")));
-        host.RunFor(0.04f);
+        _drive.Step(0.04f);
         Assert.Equal((0.3f, 0.6f), (Volume("music"), Volume("sound")));
     }
 
@@ -93,15 +92,14 @@ public class PersistentManagersTests
     {
         StoreRecord(new Progress { sound1 = 0.3f });
         _runtime.Scenes.LoadSceneNow("first");
-        var host = new GameHost(_runtime);
-        host.RunFor(0.2f);
+        _drive.Step(0.2f);
 
         Load("level");
-        host.RunFor(0.5f);
+        _drive.Step(0.5f);
         Assert.Equal(0.9f, Volume("level music"));
 
         All.UpdateAudio();
-        host.RunFor(0.12f);
+        _drive.Step(0.12f);
         Assert.Equal(0.3f, Volume("level music"));
     }
 
@@ -109,7 +107,7 @@ public class PersistentManagersTests
     public void ReloadingTheFirstSceneLeavesOnePersistentObjectWhoseStoreKeepsItsRecord()
     {
         _runtime.Scenes.LoadSceneNow("first");
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         var original = Manager;
         var record = Store.state;
         Store.GiveOneS(5);
@@ -118,7 +116,7 @@ public class PersistentManagersTests
         _log.Clear();
 
         Load("first");
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
 
         var survivors = _runtime.FindAllWithTag(AllmanagerPrefab.Tag);
         Assert.Same(original, Assert.Single(survivors));
@@ -137,7 +135,7 @@ public class PersistentManagersTests
     {
         StoreRecord(new Progress { difficulty = 0 });
         _runtime.Scenes.LoadSceneNow("first");
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         Assert.Equal(1, All.difficulty);
 
         Load("menu");
@@ -169,21 +167,21 @@ public class PersistentManagersTests
     public void EverySoulCounterShowsTheCountAndFollowsChangesOnTheNextFrame()
     {
         _runtime.Scenes.LoadSceneNow("first");
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         Assert.Equal("Souls: 0", TextOf("counter"));
 
         Manager.GetComponent<Money>()!.GiveSouls(12);
         Assert.Equal(12, SaveHelper.Deserialize<Progress>(_prefs.GetString(SaveManager.PreferenceKey)).Souls);
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         Assert.Equal("Souls: 12", TextOf("counter"));
 
         Load("level");
         Assert.Equal(("authored", "authored"), (TextOf("counter A"), TextOf("counter B")));
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         Assert.Equal(("Souls: 12", "Souls: 12"), (TextOf("counter A"), TextOf("counter B")));
 
         Store.TakeOneS(20);
-        _runtime.StepFrame(Frame);
+        _drive.Frames(1);
         Assert.Equal("Souls: -8", TextOf("counter B"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game.State;
@@ -13,6 +14,7 @@ internal sealed class SaveFixture
     {
         if (storedSave is not null) Prefs.SetString(SaveManager.PreferenceKey, storedSave);
         Runtime = new GameRuntime(GameServices.ForTests(1, Log, Prefs));
+        Drive = new HeadlessDriver(Runtime);
     }
 
     public MemoryLog Log { get; } = new();
@@ -20,6 +22,8 @@ internal sealed class SaveFixture
     public MemoryPreferenceStore Prefs { get; } = new();
 
     public GameRuntime Runtime { get; }
+
+    public HeadlessDriver Drive { get; }
 
     public string? Stored => Prefs.HasKey(SaveManager.PreferenceKey) ? Prefs.GetString(SaveManager.PreferenceKey) : null;
 

@@ -87,18 +87,18 @@ public class SaveManagerTests
     {
         var f = new SaveFixture(SaveHelper.Serialize(new Progress { bg = 6 }));
         var store = f.CreateStore();
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
 
         store.Bgplus();
         Assert.Equal(7, f.StoredRecord.bg);
         var writes = f.Prefs.Writes;
 
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
         Assert.Equal(0, store.state.bg);
         Assert.Equal(0, f.StoredRecord.bg);
         Assert.Equal(writes + 1, f.Prefs.Writes);
 
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
         Assert.Equal(writes + 1, f.Prefs.Writes);
     }
 
@@ -111,7 +111,7 @@ public class SaveManagerTests
         var store = f.CreateStore();
         Assert.Equal(stored, store.state.difficulty);
 
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
 
         Assert.Equal(0, store.state.difficulty);
         Assert.Equal(0, f.StoredRecord.difficulty);
@@ -125,7 +125,7 @@ public class SaveManagerTests
         store.ChangeSkin(9);
         Assert.Equal(0, store.skinnumber);
 
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
 
         Assert.Equal(9, store.skinnumber);
     }
@@ -192,7 +192,7 @@ public class SaveManagerTests
         Assert.Equal(SaveHelper.Serialize(store.state), f.Log.Lines[1]);
 
         // Frames alone change nothing, so the damaged text stays where it was.
-        f.Runtime.StepFrame(1 / 60f);
+        f.Drive.Frames(1);
         Assert.Equal(damaged, f.Stored);
 
         store.GiveOneS(3);
