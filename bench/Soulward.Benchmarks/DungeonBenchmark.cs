@@ -4,6 +4,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
 
@@ -65,7 +66,7 @@ public static class DungeonBenchmark
             random.Reseed(firstSeed + 7919L * i + type);
             watch.Start();
             runtime.Scenes.LoadSceneNow(RandungeonScene.Name);
-            runtime.FindWithTag(DungeonTags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!.dungeonType2 = type;
+            runtime.FindWithTag(Tags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!.dungeonType2 = type;
             var begin = runtime.Time.TimeExact;
             var loadBegin = begin;
             var loadCount = runtime.Scenes.LoadCount;

@@ -6,6 +6,7 @@ using Soulward.Engine.Input;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
+using Soulward.Game.Content;
 
 namespace Soulward.Benchmarks;
 
@@ -57,7 +58,7 @@ public static class WalkBenchmark
         }
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var hero = runtime.FindWithTag("Player")?.transform.position;
+        var hero = runtime.FindWithTag(Tags.Player)?.transform.position;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "walk seed={0} frames={1} ms_per_frame={2:F3} bytes_per_frame={3:F1} hero_x={4:F2}",
             seed, frames, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN));

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -8,7 +9,7 @@ public sealed class BugTracker : Behaviour
 {
     public RoomTemplates? rt;
 
-    protected override void Start() => rt = FindWithTag(DungeonTags.Rooms)?.GetComponent<RoomTemplates>();
+    protected override void Start() => rt = FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>();
 
     protected override void OnCollisionEnter2D(Collision2D collision) => Check(collision);
 
@@ -16,7 +17,7 @@ public sealed class BugTracker : Behaviour
 
     private void Check(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag(DungeonTags.Bug)) return;
+        if (!collision.gameObject.CompareTag(Tags.Bug)) return;
         if (rt is not null) rt.bugged = true;
         Log("bug!");
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Soulward.Engine.Core;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -22,7 +23,7 @@ public sealed class DungeonScenemanager : Behaviour
     private IEnumerator Select()
     {
         yield return Wait.Seconds(SelectDelay);
-        ddld = FindWithTag(DungeonTags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
+        ddld = FindWithTag(Tags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
         if (ddld is null) yield break;
         Log(ddld.dungeonType2.ToString(CultureInfo.InvariantCulture));
         dungeonType = ddld.dungeonType2;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Input;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -11,7 +12,7 @@ public sealed class FreeCamera : Behaviour
 
     protected override void Update()
     {
-        if (FindWithTag(DungeonTags.Player) is not null) return;
+        if (FindWithTag(Tags.Player) is not null) return;
         var input = Runtime.Input;
         var move = Vector2.Zero;
         if (input.GetKey(Key.Left)) move.X -= 1;

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -18,7 +19,7 @@ public sealed class HeroArrival : Behaviour
 
     protected override void Start()
     {
-        _body = FindWithTag(DungeonTags.Player)?.GetComponent<Rigidbody2D>();
+        _body = FindWithTag(Tags.Player)?.GetComponent<Rigidbody2D>();
         if (_body is null) { _released = true; return; }
         _body.bodyType = RigidbodyType2D.Static;
     }
@@ -26,7 +27,7 @@ public sealed class HeroArrival : Behaviour
     protected override void Update()
     {
         if (_released) return;
-        var rooms = FindWithTag(DungeonTags.Rooms)?.GetComponent<RoomTemplates>();
+        var rooms = FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>();
         if (rooms is null || rooms.rooms.Count == 0) return;
         _released = true;
         if (!_body.Exists()) return;

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -37,7 +38,7 @@ public sealed class RandomPillar : Behaviour
         rand = Random.Range(1, pillars + 1);
         Variant(rand)?.SetActive(true);
 
-        grounds = FindAllWithTag(DungeonTags.ColorChange);
+        grounds = FindAllWithTag(Tags.ColorChange);
         Color tint;
         switch (dungeonHardness)
         {

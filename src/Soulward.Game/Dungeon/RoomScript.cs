@@ -2,6 +2,7 @@ using System.Collections;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -20,7 +21,7 @@ public sealed class RoomScript : Behaviour
 
     protected override void Start()
     {
-        rt = FindWithTag(DungeonTags.Rooms)?.GetComponent<RoomTemplates>();
+        rt = FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>();
         rt?.rooms.Add(gameObject);
     }
 
@@ -55,7 +56,7 @@ public sealed class RoomScript : Behaviour
     public void ActiveFalse()
     {
         foreach (var t in allChildren)
-            if (!IsGone(t) && !t.gameObject.CompareTag(DungeonTags.RoomOcCul)) t.gameObject.SetActive(false);
+            if (!IsGone(t) && !t.gameObject.CompareTag(Tags.RoomOcCul)) t.gameObject.SetActive(false);
     }
 
     private static bool IsGone(Transform t) => t.gameObject.IsDestroyed || t.gameObject.IsDestroyPending;
@@ -66,14 +67,14 @@ public sealed class RoomScript : Behaviour
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!canDeactivate || !other.gameObject.CompareTag(DungeonTags.RoomCam)) return;
+        if (!canDeactivate || !other.gameObject.CompareTag(Tags.RoomCam)) return;
         ActiveFalse();
         Log("af");
     }
 
     private void Wake(Collider2D other)
     {
-        if (!canDeactivate || !other.gameObject.CompareTag(DungeonTags.RoomCam)) return;
+        if (!canDeactivate || !other.gameObject.CompareTag(Tags.RoomCam)) return;
         ActiveTrue();
         Log("at");
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -28,7 +29,7 @@ public sealed class RoomSpawnpoint : Behaviour
     {
         // By now the dungeon type's template set has been switched on.
         yield return Wait.Seconds(FindDelay);
-        rt = FindWithTag(DungeonTags.Rooms)?.GetComponent<RoomTemplates>();
+        rt = FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>();
         Invoke(Spawn, SpawnDelay);
     }
 
@@ -52,7 +53,7 @@ public sealed class RoomSpawnpoint : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.gameObject.CompareTag(DungeonTags.SpawnPoint)) return;
+        if (!other.gameObject.CompareTag(Tags.SpawnPoint)) return;
         var point = other.gameObject.GetComponent<RoomSpawnpoint>();
         if (point is not null && point.spawned) Destroy(gameObject);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Soulward.Engine.Core;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -46,7 +47,7 @@ public sealed class RoomTemplates : Behaviour
     private IEnumerator ProbeWindow()
     {
         yield return Wait.Seconds(ProbeWindowSeconds);
-        bugTrackers = FindAllWithTag(DungeonTags.Bug);
+        bugTrackers = FindAllWithTag(Tags.Bug);
         foreach (var probe in bugTrackers) Destroy(probe);
         ProbeWindowClosed = true;
     }

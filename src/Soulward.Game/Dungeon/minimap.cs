@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -13,7 +14,7 @@ public sealed class minimap : Behaviour
 
     protected override void Update()
     {
-        var hero = FindWithTag(DungeonTags.Player);
+        var hero = FindWithTag(Tags.Player);
         if (hero is null) return;
         var p = hero.transform.position;
         transform.position = new Vector3(p.X, p.Y, Depth);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Input;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Enemies;
 
@@ -40,7 +41,7 @@ public sealed class DebugStrikeKey : Behaviour
 
     private Vector2? Origin()
     {
-        var hero = FindWithTag("Player");
+        var hero = FindWithTag(Tags.Player);
         if (hero is not null) return new Vector2(hero.transform.position.X, hero.transform.position.Y);
         var camera = Camera.Main(Runtime);
         return camera is null ? null : new Vector2(camera.transform.position.X, camera.transform.position.Y);

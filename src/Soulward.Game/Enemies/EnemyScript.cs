@@ -2,6 +2,7 @@ using System.Collections;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 using Soulward.Game.Progression;
 
 namespace Soulward.Game.Enemies;
@@ -35,7 +36,7 @@ public sealed class EnemyScript : Behaviour
         if (sprite is not null) standart = sprite.color;
         if (!DontNeedToFindTablet)
         {
-            tablet = FindWithTag("Tablet")?.GetComponent<InfoTablet>();
+            tablet = FindWithTag(Tags.Tablet)?.GetComponent<InfoTablet>();
             tablet?.enemiesDetected.Add(gameObject);
         }
         wm = Find("SceneManager")?.GetComponent<WinMenu>();

@@ -4,6 +4,7 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Heroes;
@@ -75,12 +76,12 @@ public sealed class Player : Behaviour
     protected override void Start()
     {
         // The persistent manager comes with the first scene; a scene started on its own may have none.
-        ss = FindWithTag("Allmanager")?.GetComponent<SaveManager>();
-        contact = FindWithTag("contactButton");
+        ss = FindWithTag(Tags.Allmanager)?.GetComponent<SaveManager>();
+        contact = FindWithTag(Tags.ContactButton);
         if (swordBoxCollider is not null) swordBoxCollider.enabled = false;
         extraJumps = extraJumpsValue;
         rb = GetComponent<Rigidbody2D>();
-        joystickObj = FindWithTag("Joy");
+        joystickObj = FindWithTag(Tags.Joy);
         joystick = joystickObj?.GetComponent<Joystick>();
         contact?.SetActive(false);
     }
@@ -170,26 +171,26 @@ public sealed class Player : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag("MovingPlat")) transform.SetParent(collision.transform);
+        if (collision.gameObject.CompareTag(Tags.MovingPlat)) transform.SetParent(collision.transform);
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag("MovingPlat")) transform.SetParent(null);
+        if (collision.gameObject.CompareTag(Tags.MovingPlat)) transform.SetParent(null);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.CompareTag("water")) isInWater = true;
+        if (other.gameObject.CompareTag(Tags.Water)) isInWater = true;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.gameObject.CompareTag("water")) isInWater = true;
+        if (other.gameObject.CompareTag(Tags.Water)) isInWater = true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.gameObject.CompareTag("water")) isInWater = false;
+        if (other.gameObject.CompareTag(Tags.Water)) isInWater = false;
     }
 }

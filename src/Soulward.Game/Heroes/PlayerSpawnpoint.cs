@@ -1,4 +1,5 @@
 using Soulward.Engine.Core;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Heroes;
 
@@ -9,7 +10,7 @@ public sealed class PlayerSpawnpoint : Behaviour
 
     protected override void Start()
     {
-        player = FindWithTag("Player")?.GetComponent<Player>();
+        player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         if (player is not null) player.transform.position = transform.position;
     }
 }

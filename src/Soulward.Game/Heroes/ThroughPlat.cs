@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Heroes;
 
@@ -15,7 +16,7 @@ public sealed class ThroughPlat : Behaviour
 
     protected override void Start()
     {
-        player = FindWithTag("Player")?.GetComponent<Player>();
+        player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         effector = GetComponent<PlatformEffector2D>();
     }
 

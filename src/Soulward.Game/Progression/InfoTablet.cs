@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Progression;
@@ -35,5 +36,5 @@ public sealed class InfoTablet : Behaviour
         if (Treasures is not null) Treasures.text = _treasures.For(soulsDetected.Count);
     }
 
-    private RoomTemplates? FindRooms() => FindWithTag("Rooms")?.GetComponent<RoomTemplates>();
+    private RoomTemplates? FindRooms() => FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Progression;
@@ -66,7 +67,7 @@ public sealed class WinMenu : Behaviour
         soul2 = Find(MenuPath + "/soul1/soul2")?.GetComponent<Text>();
         reputation1 = Find(MenuPath + "/reputation1")?.GetComponent<Text>();
         reputation2 = Find(MenuPath + "/reputation1/reputation2")?.GetComponent<Text>();
-        ss = FindWithTag("Allmanager")?.GetComponent<SaveManager>();
+        ss = FindWithTag(Tags.Allmanager)?.GetComponent<SaveManager>();
     }
 
     protected override void Update()

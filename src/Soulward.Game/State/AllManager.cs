@@ -2,6 +2,7 @@ using System.Collections;
 using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 using Soulward.Game.Heroes;
 
 namespace Soulward.Game.State;
@@ -35,9 +36,9 @@ public sealed class AllManager : Behaviour
     protected override void OnSceneLoaded()
     {
         difficulty = ss.state.difficulty;
-        musicObjects = FindAllWithTag("Music");
-        soundObjects = FindAllWithTag("Sounds");
-        player = FindWithTag("Player")?.GetComponent<Player>();
+        musicObjects = FindAllWithTag(Tags.Music);
+        soundObjects = FindAllWithTag(Tags.Sounds);
+        player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         if (player is not null) player.playerClass = ss.state.playerClass;
     }
 

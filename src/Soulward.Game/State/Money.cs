@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.State;
 
@@ -31,11 +32,11 @@ public sealed class Money : Behaviour
 
     protected override void Start()
     {
-        soulText = FindAllWithTag("SoulText");
+        soulText = FindAllWithTag(Tags.SoulText);
         ss = SaveManager.GetComponent<SaveManager>()!;
     }
 
-    protected override void OnSceneLoaded() => soulText = FindAllWithTag("SoulText");
+    protected override void OnSceneLoaded() => soulText = FindAllWithTag(Tags.SoulText);
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -9,7 +10,7 @@ public class CarrierTests
     private static void SceneWithCarrier(GameRuntime r)
     {
         var go = r.CreateObject("Dungeon settings");
-        go.tag = DungeonTags.Dungeon;
+        go.tag = Tags.Dungeon;
         go.AddComponent<DontDestroyonLoadDungeon>();
     }
 
@@ -21,7 +22,7 @@ public class CarrierTests
         rt.Scenes.Register("hub", SceneWithCarrier);
         rt.Scenes.Register("other", r => r.CreateObject("plain"));
         rt.Scenes.LoadSceneNow("hub");
-        var first = rt.FindWithTag(DungeonTags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
+        var first = rt.FindWithTag(Tags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
         first.dungeonType2 = 2;
 
         foreach (var scene in new[] { "hub", "other", "hub", "hub" })

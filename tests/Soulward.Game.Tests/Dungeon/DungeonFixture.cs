@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Services;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -29,7 +30,7 @@ internal static class DungeonFixture
     public static RoomTemplates Templates(GameRuntime rt, float roomsMax)
     {
         var go = rt.CreateObject("Rooms");
-        go.tag = DungeonTags.Rooms;
+        go.tag = Tags.Rooms;
         var t = go.AddComponent<RoomTemplates>();
         t.roomsMax = roomsMax;
         t.bottomRooms = new[] { Marker("bottom") };

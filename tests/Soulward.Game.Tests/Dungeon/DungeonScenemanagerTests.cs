@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -13,7 +14,7 @@ public class DungeonScenemanagerTests
         var rt = DungeonFixture.WithScene(r =>
         {
             var carrier = r.CreateObject("carrier");
-            carrier.tag = DungeonTags.Dungeon;
+            carrier.tag = Tags.Dungeon;
             carrier.AddComponent<DontDestroyonLoadDungeon>().dungeonType2 = type;
             for (var i = 0; i < 3; i++) sets[i] = r.CreateObject($"set {i}");
             sets[2].SetActive(false);

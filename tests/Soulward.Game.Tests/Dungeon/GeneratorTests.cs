@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -11,7 +12,7 @@ public class GeneratorTests
     private static RoomSpawnpoint Point(GameRuntime r, int direction, Vector3 at)
     {
         var go = r.CreateObject($"sp{direction}");
-        go.tag = DungeonTags.SpawnPoint;
+        go.tag = Tags.SpawnPoint;
         go.transform.position = at;
         var sp = go.AddComponent<RoomSpawnpoint>();
         sp.openingDirection = direction;
@@ -203,9 +204,9 @@ public class GeneratorTests
         {
             t = DungeonFixture.Templates(r, 10);
             probe = r.CreateObject("probe");
-            probe.tag = DungeonTags.Bug;
+            probe.tag = Tags.Bug;
             sleeping = r.CreateObject("inactive probe");
-            sleeping.tag = DungeonTags.Bug;
+            sleeping.tag = Tags.Bug;
             sleeping.SetActive(false);
         }, out _);
         var drive = new HeadlessDriver(rt);

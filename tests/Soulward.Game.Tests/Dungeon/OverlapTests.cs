@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
@@ -17,8 +18,8 @@ public class OverlapTests
         var root = rt.CreateObject(name);
         root.AddComponent<RoomScript>();
         var probe = rt.CreateObject("probe", root.transform);
-        probe.tag = DungeonTags.Bug;
-        probe.layer = DungeonLayers.Probes;
+        probe.tag = Tags.Bug;
+        probe.layer = Layers.Probes;
         probe.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
         probe.AddComponent<BugTracker>();
         return root;

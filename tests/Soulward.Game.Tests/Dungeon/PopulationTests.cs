@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -43,7 +44,7 @@ public class PopulationTests
         Assert.Equal(new Vector3(1, 2, 3), map.transform.position);
 
         var hero = rt.CreateObject("hero");
-        hero.tag = DungeonTags.Player;
+        hero.tag = Tags.Player;
         hero.transform.position = new Vector3(30, -8, 0.5f);
         drive.Frames(1);
         Assert.Equal(new Vector3(30, -8, -150), map.transform.position);

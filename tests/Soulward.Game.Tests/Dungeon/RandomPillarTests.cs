@@ -1,6 +1,7 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -57,7 +58,7 @@ public class RandomPillarTests
     private static SpriteRenderer Ground(GameRuntime r, string name, Transform? parent)
     {
         var go = r.CreateObject(name, parent);
-        go.tag = DungeonTags.ColorChange;
+        go.tag = Tags.ColorChange;
         return go.AddComponent<SpriteRenderer>();
     }
 

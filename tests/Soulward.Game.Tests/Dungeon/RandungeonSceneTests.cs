@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
 
@@ -20,7 +21,7 @@ public class RandungeonSceneTests
     }
 
     private static DontDestroyonLoadDungeon Carrier(GameRuntime rt)
-        => rt.FindWithTag(DungeonTags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
+        => rt.FindWithTag(Tags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
 
     private static RoomTemplates Settle(GameRuntime rt)
     {
@@ -46,14 +47,14 @@ public class RandungeonSceneTests
         // The scene's persistent store logs its record first; then the manager names the type.
         Assert.Single(log.Lines, l => l == type.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(type, rt.FindFirst<DungeonScenemanager>()!.dungeonType);
-        Assert.Single(rt.FindAllWithTag(DungeonTags.Rooms));
+        Assert.Single(rt.FindAllWithTag(Tags.Rooms));
         var check = new LayoutCheck(t.rooms);
         Assert.True(t.rooms.Count >= t.roomsMax, $"{t.rooms.Count} rooms");
         Assert.Equal(t.rooms.Count, check.Rooms);
         Assert.Equal(0, check.OverlappingCells);
         Assert.Equal(0, check.OpenDoorways);
         Assert.DoesNotContain("bug!", log.Lines);
-        Assert.Empty(rt.FindAllWithTag(DungeonTags.Bug));
+        Assert.Empty(rt.FindAllWithTag(Tags.Bug));
         // The first room is the start piece at the origin; spawners made way for their enemies.
         Assert.Equal(Vector3.Zero, t.rooms[0].transform.position);
         Assert.Empty(rt.FindAll<MobSpawner>());
@@ -108,7 +109,7 @@ public class RandungeonSceneTests
         var rt = Load(0, 1, out _);
         var drive = new HeadlessDriver(rt);
         var cam = rt.Find("Main Camera")!;
-        rt.Destroy(rt.FindWithTag(DungeonTags.Player)!);
+        rt.Destroy(rt.FindWithTag(Tags.Player)!);
         rt.Input.SetKey(Key.Right, true);
         rt.Input.SetKey(Key.Up, true);
         drive.Step(0.5f);
@@ -122,7 +123,7 @@ public class RandungeonSceneTests
     {
         var rt = Load(0, 2, out _);
         var drive = new HeadlessDriver(rt);
-        var hero = rt.FindWithTag(DungeonTags.Player)!;
+        var hero = rt.FindWithTag(Tags.Player)!;
         drive.Step(1.5f);
         var floorY = hero.transform.position.Y;
         Assert.InRange(floorY, RandungeonScene.HeroSpawn.Y - 0.3f, RandungeonScene.HeroSpawn.Y + 0.3f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
 
@@ -18,8 +19,8 @@ public class RoomCameraTests
         {
             RandungeonScene.ConfigureLayers(r.Physics2D());
             var root = r.CreateObject("room");
-            root.tag = DungeonTags.RoomOcCul;
-            root.layer = DungeonLayers.RoomZone;
+            root.tag = Tags.RoomOcCul;
+            root.layer = Layers.RoomZone;
             var trigger = root.AddComponent<BoxCollider2D>();
             trigger.isTrigger = true;
             trigger.size = new Vector2(24, 14);
@@ -27,8 +28,8 @@ public class RoomCameraTests
             wall = r.CreateObject("wall", root.transform);
 
             box = r.CreateObject("camera box");
-            box.tag = DungeonTags.RoomCam;
-            box.layer = DungeonLayers.CameraBox;
+            box.tag = Tags.RoomCam;
+            box.layer = Layers.CameraBox;
             box.transform.position = boxAt;
             var c = box.AddComponent<BoxCollider2D>();
             c.isTrigger = true;
@@ -129,7 +130,7 @@ public class RoomCameraTests
     {
         var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
         var drive = new HeadlessDriver(rt);
-        box.tag = "Untagged";
+        box.tag = Tags.Untagged;
         drive.Step(11.1f);
         box.transform.position = Vector3.Zero;
         drive.Step(0.2f);

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Tests.Dungeon;
@@ -21,7 +22,7 @@ public class RoomScriptTests
         {
             room.Templates = DungeonFixture.Templates(r, 10);
             var root = r.CreateObject("room");
-            root.tag = DungeonTags.RoomOcCul;
+            root.tag = Tags.RoomOcCul;
             room.Script = root.AddComponent<RoomScript>();
             room.Wall = r.CreateObject("wall", root.transform);
             room.Torch = r.CreateObject("torch", room.Wall.transform);
@@ -29,9 +30,9 @@ public class RoomScriptTests
             room.HiddenChild = r.CreateObject("variant tile", room.Hidden.transform);
             room.Hidden.SetActive(false);
             room.Lamp = r.CreateObject("lamp holder", root.transform);
-            room.Lamp.tag = DungeonTags.RoomOcCul;
+            room.Lamp.tag = Tags.RoomOcCul;
             room.Lit = r.CreateObject("lamp", room.Lamp.transform);
-            room.Lit.tag = DungeonTags.RoomOcCul;
+            room.Lit.tag = Tags.RoomOcCul;
         }, out _);
         return (rt, room);
     }

@@ -25,7 +25,7 @@ internal sealed class HeroFixture
         {
             Floor = Solid("Floor", new Vector2(0f, -1f), new Vector2(60f, 2f));
             var joy = Runtime.CreateObject("Joy");
-            joy.tag = "Joy";
+            joy.tag = Tags.Joy;
             joy.AddComponent<RectTransform>();
             Stick = joy.AddComponent<Joystick>();
             Stick.useArrowKeys = false;
@@ -57,7 +57,7 @@ internal sealed class HeroFixture
     public Vector3 Position => Hero.transform.position;
 
     /// <summary>A static box on the ground layer, centred at <paramref name="centre"/>.</summary>
-    public GameObject Solid(string name, Vector2 centre, Vector2 size, string tag = "Untagged")
+    public GameObject Solid(string name, Vector2 centre, Vector2 size, string tag = Tags.Untagged)
     {
         var go = Runtime.CreateObject(name);
         go.tag = tag;
@@ -80,7 +80,7 @@ internal sealed class HeroFixture
     public GameObject Water(Vector2 min, Vector2 max)
     {
         var go = Runtime.CreateObject("Water");
-        go.tag = "water";
+        go.tag = Tags.Water;
         go.layer = Layers.Water;
         go.transform.position = new Vector3((min + max) / 2f, 0f);
         var box = go.AddComponent<BoxCollider2D>();

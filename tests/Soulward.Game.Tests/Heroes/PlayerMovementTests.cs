@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Audio;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Heroes;
 
@@ -248,7 +249,7 @@ public sealed class PlayerMovementTests
     public void Landing_on_a_moving_platform_attaches_the_hero_and_walking_off_detaches_it()
     {
         var f = new HeroFixture(heroX: 0f, heroY: 3.5f);
-        var platform = f.Solid("Lift", new Vector2(0f, 2f), new Vector2(3f, 0.5f), tag: "MovingPlat");
+        var platform = f.Solid("Lift", new Vector2(0f, 2f), new Vector2(3f, 0.5f), tag: Tags.MovingPlat);
         var body = platform.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         f.SetStick(0f, 0f);
@@ -285,7 +286,7 @@ public sealed class PlayerMovementTests
     {
         var f = new HeroFixture();
         var button = f.Runtime.CreateObject("contact");
-        button.tag = "contactButton";
+        button.tag = Tags.ContactButton;
         f.Drive.Frames(1);
 
         Assert.False(f.Player.swordBoxCollider!.enabled);

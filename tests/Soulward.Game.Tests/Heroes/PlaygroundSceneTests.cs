@@ -4,6 +4,7 @@ using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Heroes;
 
@@ -26,7 +27,7 @@ public sealed class PlaygroundSceneTests
         var drive = new HeadlessDriver(runtime);
         drive.Frames(60);
 
-        var hero = runtime.FindWithTag("Player")!;
+        var hero = runtime.FindWithTag(Tags.Player)!;
         Assert.Equal(PlaygroundScene.SpawnPosition.X, hero.transform.position.X, 2);
         Assert.Equal(0.75f, hero.transform.position.Y, 1);
         Assert.True(hero.GetComponent<Player>()!.IsGrounded);
@@ -34,11 +35,11 @@ public sealed class PlaygroundSceneTests
     }
 
     [Theory]
-    [InlineData("Joy")]
-    [InlineData("water")]
-    [InlineData("MovingPlat")]
-    [InlineData("Allmanager")]
-    [InlineData("MainCamera")]
+    [InlineData(Tags.Joy)]
+    [InlineData(Tags.Water)]
+    [InlineData(Tags.MovingPlat)]
+    [InlineData(Tags.Allmanager)]
+    [InlineData(Tags.MainCamera)]
     public void The_scene_has_what_the_hero_looks_for(string tag)
     {
         Assert.NotNull(Load().FindWithTag(tag));
@@ -49,7 +50,7 @@ public sealed class PlaygroundSceneTests
     {
         var runtime = Load();
         var drive = new HeadlessDriver(runtime);
-        var lift = runtime.FindWithTag("MovingPlat")!;
+        var lift = runtime.FindWithTag(Tags.MovingPlat)!;
         var xs = new List<float>();
         for (var i = 0; i < (int)(PlaygroundScene.LiftPeriod * 60f); i++)
         {
@@ -81,7 +82,7 @@ public sealed class PlaygroundSceneTests
     {
         var drive = new HeadlessDriver(Load());
         drive.Frames(1);
-        var hero = drive.Runtime.FindWithTag("Player")!;
+        var hero = drive.Runtime.FindWithTag(Tags.Player)!;
         hero.transform.position = heroAt;
         drive.Frames(30);
         return (drive, hero, hero.GetComponent<Player>()!);
@@ -118,7 +119,7 @@ public sealed class PlaygroundSceneTests
     public void The_lift_carries_the_hero_across_and_a_jump_from_its_far_end_reaches_the_ledge()
     {
         var (drive, hero, player) = Ready(new Vector3(PlaygroundScene.LiftLeft, PlaygroundScene.LiftHeight + 0.8f, 0f));
-        var lift = drive.Runtime.FindWithTag("MovingPlat")!;
+        var lift = drive.Runtime.FindWithTag(Tags.MovingPlat)!;
         Assert.Same(lift.transform, hero.transform.parent);
 
         // Ride until the lift is nearly at its far end.

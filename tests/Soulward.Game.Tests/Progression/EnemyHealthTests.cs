@@ -1,5 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
+using Soulward.Game.Content;
 using Soulward.Game.Enemies;
 
 namespace Soulward.Game.Tests.Progression;
@@ -103,7 +104,7 @@ public class EnemyHealthTests
     public void TheRoomsLineFollowsTheGenerator()
     {
         var run = new RunFixture();
-        var rooms = run.Runtime.FindWithTag("Rooms")!.GetComponent<Game.Dungeon.RoomTemplates>()!;
+        var rooms = run.Runtime.FindWithTag(Tags.Rooms)!.GetComponent<Game.Dungeon.RoomTemplates>()!;
         rooms.rooms.Add(run.Runtime.CreateObject("room a"));
         rooms.rooms.Add(run.Runtime.CreateObject("room b"));
         run.Drive.Frames(1);
@@ -115,7 +116,7 @@ public class EnemyHealthTests
     {
         var run = new RunFixture();
         var hero = run.Runtime.CreateObject("hero");
-        hero.tag = "Player";
+        hero.tag = Tags.Player;
         run.Runtime.CreateObject("debug").AddComponent<DebugStrikeKey>();
         var near = run.AddEnemy(30);
         var far = run.AddEnemy(30);

@@ -1,6 +1,7 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
@@ -25,9 +26,9 @@ public class FloorTabletSceneTests
     public void TheTabletCountsEveryPlacedRoomAndEveryDummy()
     {
         var rt = Settled(11);
-        var rooms = rt.FindWithTag("Rooms")!.GetComponent<RoomTemplates>()!.rooms.Count;
+        var rooms = rt.FindWithTag(Tags.Rooms)!.GetComponent<RoomTemplates>()!.rooms.Count;
         var dummies = rt.AllObjects.Count(o => !o.IsDestroyed && o.name == TrainingDummyPrefab.Name);
-        var tablet = rt.FindWithTag("Tablet")!.GetComponent<InfoTablet>()!;
+        var tablet = rt.FindWithTag(Tags.Tablet)!.GetComponent<InfoTablet>()!;
 
         Assert.True(rooms >= 12);
         Assert.True(dummies > 0);
@@ -54,7 +55,7 @@ public class FloorTabletSceneTests
         Assert.Equal(TrainingDummyPrefab.Reputation, wm.addrep2);
 
         wm.Open();
-        var store = rt.FindWithTag("Allmanager")!.GetComponent<Game.State.SaveManager>()!;
+        var store = rt.FindWithTag(Tags.Allmanager)!.GetComponent<Game.State.SaveManager>()!;
         Assert.Equal(0.05f + TrainingDummyPrefab.Reputation / 1000f, store.state.reputation1, 5);
 
         // The puff settles and removes itself.
@@ -78,7 +79,7 @@ public class FloorTabletSceneTests
         }
 
         Assert.True(wm.opened);
-        Assert.Equal(4, rt.FindWithTag("Allmanager")!.GetComponent<Game.State.SaveManager>()!.state.Souls);
+        Assert.Equal(4, rt.FindWithTag(Tags.Allmanager)!.GetComponent<Game.State.SaveManager>()!.state.Souls);
         Assert.True(rt.Find(WinMenu.MenuPath)!.GetComponent<Engine.Animation.Animator>()!.GetBool("Open"));
     }
     [Fact]
@@ -88,15 +89,15 @@ public class FloorTabletSceneTests
         var drive = new HeadlessDriver(rt, 0.02f);
         var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
         var resume = wm.resumeButton!.GetComponent<Engine.UI.RectTransform>()!;
-        var lines = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!.panel!;
+        var lines = rt.FindWithTag(Tags.Tablet)!.GetComponent<WorldAnchor>()!.panel!;
         wm.Stop();
         drive.Frames(1);
 
         // The hero jumping in front of the tablet brings its lines down over the resume button.
         var camera = Engine.Rendering.Camera.Main(rt)!;
         var target = resume.GetScreenRect().center + new System.Numerics.Vector2(0f, 30f);
-        var anchor = rt.FindWithTag("Tablet")!.GetComponent<WorldAnchor>()!;
-        rt.FindWithTag("Tablet")!.transform.position = camera.ScreenToWorldPoint(target) - new System.Numerics.Vector3(anchor.worldOffset, 0f);
+        var anchor = rt.FindWithTag(Tags.Tablet)!.GetComponent<WorldAnchor>()!;
+        rt.FindWithTag(Tags.Tablet)!.transform.position = camera.ScreenToWorldPoint(target) - new System.Numerics.Vector3(anchor.worldOffset, 0f);
         drive.Frames(1);
         var lineRect = lines.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
         Assert.True(lines.activeInHierarchy);

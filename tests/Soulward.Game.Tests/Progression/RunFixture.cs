@@ -5,6 +5,7 @@ using Soulward.Engine.Rendering;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Dungeon;
@@ -34,12 +35,12 @@ internal sealed class RunFixture
             r.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
             if (withSceneManager) RunInterface.Build(r);
             var rooms = r.CreateObject("Rooms");
-            rooms.tag = "Rooms";
+            rooms.tag = Tags.Rooms;
             rooms.AddComponent<RoomTemplates>().roomsMax = 1000f;
             if (withTablet)
             {
                 var tablet = r.CreateObject("Tablet");
-                tablet.tag = "Tablet";
+                tablet.tag = Tags.Tablet;
                 var t = tablet.AddComponent<InfoTablet>();
                 t.Size = Line(r, tablet, "size");
                 t.Enemies = Line(r, tablet, "enemies");
@@ -54,9 +55,9 @@ internal sealed class RunFixture
 
     public WinMenu? WinMenu => Runtime.Find("SceneManager")?.GetComponent<WinMenu>();
 
-    public SaveManager Store => Runtime.FindWithTag("Allmanager")!.GetComponent<SaveManager>()!;
+    public SaveManager Store => Runtime.FindWithTag(Tags.Allmanager)!.GetComponent<SaveManager>()!;
 
-    public InfoTablet? Tablet => Runtime.FindWithTag("Tablet")?.GetComponent<InfoTablet>();
+    public InfoTablet? Tablet => Runtime.FindWithTag(Tags.Tablet)?.GetComponent<InfoTablet>();
 
     public EnemyScript AddEnemy(int health, float repAmount = 0f, Prefab? deathEffect = null, bool dontNeedTablet = false)
     {
@@ -64,7 +65,7 @@ internal sealed class RunFixture
         using (Runtime.BeginBuild())
         {
             var go = Runtime.CreateObject("enemy");
-            go.tag = "Enemy";
+            go.tag = Tags.Enemy;
             go.AddComponent<SpriteRenderer>().color = new Color(0.2f, 0.6f, 0.3f);
             enemy = go.AddComponent<EnemyScript>();
             enemy.health = health;

@@ -2,6 +2,7 @@ using Soulward.Desktop;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.State;
 
@@ -63,5 +64,5 @@ public sealed class PersistenceOnDiskTests : IDisposable
     }
 
     private static SaveManager StoreOf(GameSession session)
-        => session.Runtime.FindWithTag(AllmanagerPrefab.Tag)!.GetComponent<SaveManager>()!;
+        => session.Runtime.FindWithTag(Tags.Allmanager)!.GetComponent<SaveManager>()!;
 }

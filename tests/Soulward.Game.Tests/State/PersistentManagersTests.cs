@@ -5,6 +5,7 @@ using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Heroes;
 using Soulward.Game.State;
@@ -26,10 +27,10 @@ public class PersistentManagersTests
         _runtime.Scenes.Register("first", r =>
         {
             var music = r.CreateObject("music");
-            music.tag = "Music";
+            music.tag = Tags.Music;
             music.AddComponent<AudioSource>().volume = 1f;
             var sound = r.CreateObject("sound");
-            sound.tag = "Sounds";
+            sound.tag = Tags.Sounds;
             sound.AddComponent<AudioSource>().volume = 1f;
             var manager = r.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero).GetComponent<AllManager>()!;
             manager.musicObjects = new[] { music };
@@ -39,10 +40,10 @@ public class PersistentManagersTests
         _runtime.Scenes.Register("level", r =>
         {
             var hero = r.CreateObject("hero");
-            hero.tag = "Player";
+            hero.tag = Tags.Player;
             hero.AddComponent<Player>();
             var music = r.CreateObject("level music");
-            music.tag = "Music";
+            music.tag = Tags.Music;
             music.AddComponent<AudioSource>().volume = 0.9f;
             SoulCounter(r, "counter A");
             SoulCounter(r, "counter B");
@@ -50,7 +51,7 @@ public class PersistentManagersTests
         _runtime.Scenes.Register("menu", r => SoulCounter(r, "menu counter"));
     }
 
-    private GameObject Manager => _runtime.FindWithTag(AllmanagerPrefab.Tag)!;
+    private GameObject Manager => _runtime.FindWithTag(Tags.Allmanager)!;
 
     private SaveManager Store => Manager.GetComponent<SaveManager>()!;
 
@@ -59,7 +60,7 @@ public class PersistentManagersTests
     private static void SoulCounter(GameRuntime r, string name)
     {
         var go = r.CreateObject(name);
-        go.tag = "SoulText";
+        go.tag = Tags.SoulText;
         go.AddComponent<Text>().text = "authored";
     }
 
@@ -118,7 +119,7 @@ public class PersistentManagersTests
         Load("first");
         _drive.Frames(1);
 
-        var survivors = _runtime.FindAllWithTag(AllmanagerPrefab.Tag);
+        var survivors = _runtime.FindAllWithTag(Tags.Allmanager);
         Assert.Same(original, Assert.Single(survivors));
         Assert.Single(_runtime.FindAll<SaveManager>());
         Assert.Single(_runtime.FindAll<AllManager>());
@@ -158,7 +159,7 @@ public class PersistentManagersTests
         Assert.Equal("menu", _runtime.Scenes.ActiveSceneName);
 
         Load("level");
-        var hero = _runtime.FindWithTag("Player")!.GetComponent<Player>()!;
+        var hero = _runtime.FindWithTag(Tags.Player)!.GetComponent<Player>()!;
         Assert.Same(hero, All.player);
         Assert.Equal(2, hero.playerClass);
     }

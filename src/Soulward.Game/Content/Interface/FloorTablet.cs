@@ -13,8 +13,6 @@ namespace Soulward.Game.Content.Interface;
 /// </summary>
 public static class FloorTablet
 {
-    public const string Tag = "Tablet";
-
     private static readonly string[] Pixels = PixelArt.Rows("""
         ...1111111111...
         ..112222222211..
@@ -43,7 +41,7 @@ public static class FloorTablet
     public static InfoTablet Build(GameRuntime runtime, Vector3 feet, Transform canvas)
     {
         var slab = runtime.CreateObject("Tablet");
-        slab.tag = Tag;
+        slab.tag = Tags.Tablet;
         slab.transform.position = feet;
         var renderer = slab.AddComponent<SpriteRenderer>();
         renderer.sprite = runtime.Shared<PixelSprites>().Get("tablet", Pixels, Palette, PixelArt.BottomCentre);

@@ -8,13 +8,11 @@ namespace Soulward.Game.Content.Interface;
 /// <summary>The hero's on-screen controls, shared by every scene the hero walks in.</summary>
 public static class HeroControls
 {
-    public const string StickTag = "Joy";
-
     /// <summary>The on-screen stick, bottom left: drag it with the mouse, or use the arrow keys or a gamepad.</summary>
     public static Joystick AddStick(GameRuntime runtime, Transform canvas)
     {
         var stickObject = runtime.CreateObject("Joystick", canvas);
-        stickObject.tag = StickTag;
+        stickObject.tag = Tags.Joy;
         stickObject.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(60f, 60f), new Vector2(200f, 200f));
         stickObject.AddComponent<Image>().sprite = UiArt.StickBase();
         var stick = stickObject.AddComponent<Joystick>();

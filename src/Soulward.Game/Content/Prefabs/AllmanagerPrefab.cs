@@ -11,14 +11,12 @@ namespace Soulward.Game.Content.Prefabs;
 /// </summary>
 public static class AllmanagerPrefab
 {
-    public const string Tag = "Allmanager";
-
     public static readonly Prefab Prefab = new("Allmanager", Build);
 
     private static GameObject Build(GameRuntime runtime)
     {
         var go = runtime.CreateObject("Allmanager");
-        go.tag = Tag;
+        go.tag = Tags.Allmanager;
         // The store first: the managers' creation steps read the record it loads.
         var store = go.AddComponent<SaveManager>();
         go.AddComponent<AllManager>().ss = store;

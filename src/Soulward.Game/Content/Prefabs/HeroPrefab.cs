@@ -16,8 +16,6 @@ namespace Soulward.Game.Content.Prefabs;
 /// </summary>
 public static class HeroPrefab
 {
-    public const string Tag = "Player";
-
     /// <summary>Full stick: 5 units a second, so one jump (about 1.1 s in the air) crosses 5 units.</summary>
     public const float Speed = 5f;
 
@@ -41,7 +39,7 @@ public static class HeroPrefab
         var sounds = runtime.Shared<HeroSounds>();
 
         var go = runtime.CreateObject("Player");
-        go.tag = Tag;
+        go.tag = Tags.Player;
         go.layer = Layers.Player;
 
         var renderer = go.AddComponent<SpriteRenderer>();
@@ -63,7 +61,7 @@ public static class HeroPrefab
         groundCheck.transform.localPosition = new Vector3(0f, -FeetBelowCentre, 0f);
 
         var sword = runtime.CreateObject("Sword", go.transform);
-        sword.tag = "Sword";
+        sword.tag = Tags.Sword;
         sword.layer = Layers.Player;
         sword.transform.localPosition = new Vector3(0.85f, -0.1f, 0f);
         var swordBox = sword.AddComponent<BoxCollider2D>();

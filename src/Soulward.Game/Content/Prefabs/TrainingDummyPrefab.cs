@@ -59,7 +59,7 @@ public static class TrainingDummyPrefab
     private static GameObject Build(GameRuntime runtime, Prefab deathEffect)
     {
         var go = runtime.CreateObject(Name);
-        go.tag = "Enemy";
+        go.tag = Tags.Enemy;
         var renderer = go.AddComponent<SpriteRenderer>();
         // Pivot a third of the way up: the dummy's feet sit on the floor under its spawner's tile.
         renderer.sprite = runtime.Shared<PixelSprites>().Get("dummy", Pixels, Palette, new Vector2(0.5f, 1f / 3f));

@@ -20,7 +20,7 @@ public static class DungeonTemplateSet
 
         var set = rt.CreateObject($"Templates {type} ({style.Name})");
         var rooms = rt.CreateObject("Rooms", set.transform);
-        rooms.tag = DungeonTags.Rooms;
+        rooms.tag = Tags.Rooms;
         var t = rooms.AddComponent<RoomTemplates>();
         t.centerRoom = Pieces(layout.Center);
         t.bottomRooms = Pieces(layout.Bottom);

@@ -30,8 +30,8 @@ public static class RoomPieceFactory
     {
         var art = rt.Shared<PixelSprites>();
         var root = rt.CreateObject($"{style.Name} {grid.Name}");
-        root.tag = DungeonTags.RoomOcCul;
-        root.layer = DungeonLayers.RoomZone;
+        root.tag = Tags.RoomOcCul;
+        root.layer = Layers.RoomZone;
         var zone = root.AddComponent<BoxCollider2D>();
         zone.isTrigger = true;
         zone.size = new Vector2(RoomGeometry.Width, RoomGeometry.Height);
@@ -85,8 +85,8 @@ public static class RoomPieceFactory
         }
 
         var probe = rt.CreateObject("Overlap Probe", root.transform);
-        probe.tag = DungeonTags.Bug;
-        probe.layer = DungeonLayers.Probes;
+        probe.tag = Tags.Bug;
+        probe.layer = Layers.Probes;
         probe.AddComponent<BoxCollider2D>().size = new Vector2(ProbeSize, ProbeSize);
         probe.AddComponent<BugTracker>();
 
@@ -104,8 +104,8 @@ public static class RoomPieceFactory
     public static RoomSpawnpoint AddSpawnPoint(GameRuntime rt, Transform? parent, int direction, Vector2 localPosition)
     {
         var go = rt.CreateObject("Spawn Point", parent);
-        go.tag = DungeonTags.SpawnPoint;
-        go.layer = DungeonLayers.SpawnPoints;
+        go.tag = Tags.SpawnPoint;
+        go.layer = Layers.SpawnPoints;
         go.transform.localPosition = new Vector3(localPosition, 0f);
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
@@ -158,7 +158,7 @@ public static class RoomPieceFactory
     private static void AddGround(GameRuntime rt, Transform parent, int c, int r, int w, int h, DungeonStyle style, PixelSprites art)
     {
         var go = rt.CreateObject("Ground", parent);
-        go.tag = DungeonTags.ColorChange;
+        go.tag = Tags.ColorChange;
         go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, h);
         var sr = go.AddComponent<SpriteRenderer>();
@@ -171,7 +171,7 @@ public static class RoomPieceFactory
     private static void AddPlatform(GameRuntime rt, Transform parent, int c, int r, int w, DungeonStyle style, PixelSprites art)
     {
         var go = rt.CreateObject("Platform", parent);
-        go.tag = DungeonTags.ColorChange;
+        go.tag = Tags.ColorChange;
         go.layer = Layers.Ground;
         go.transform.localPosition = BlockCentre(c, r, w, 1);
         var sr = go.AddComponent<SpriteRenderer>();

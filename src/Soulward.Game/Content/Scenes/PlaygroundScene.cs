@@ -122,7 +122,7 @@ public static class PlaygroundScene
     private static void Pool(GameRuntime runtime, int x0, int x1, int y0, float surfaceY)
     {
         var go = runtime.CreateObject("Water");
-        go.tag = "water";
+        go.tag = Tags.Water;
         go.layer = Layers.Water;
         go.transform.position = new Vector3((x0 + x1) / 2f, (y0 + surfaceY) / 2f, 0f);
         var trigger = go.AddComponent<BoxCollider2D>();
@@ -144,7 +144,7 @@ public static class PlaygroundScene
         const float thickness = 6f / 16f;
         var y = LiftHeight - thickness / 2f;
         var go = runtime.CreateObject("Lift");
-        go.tag = "MovingPlat";
+        go.tag = Tags.MovingPlat;
         go.layer = Layers.Ground;
         go.transform.position = new Vector3(LiftLeft, y, 0f);
         var body = go.AddComponent<Rigidbody2D>();

@@ -41,7 +41,7 @@ public static class RandungeonScene
         rt.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
 
         var carrier = rt.CreateObject("Dungeon Settings");
-        carrier.tag = DungeonTags.Dungeon;
+        carrier.tag = Tags.Dungeon;
         carrier.AddComponent<DontDestroyonLoadDungeon>();
 
         var sets = new GameObject[DungeonTypes];
@@ -55,8 +55,8 @@ public static class RandungeonScene
         cameraObject.AddComponent<Camera>().orthographicSize = 7.5f;
         cameraObject.AddComponent<FreeCamera>();
         var box = rt.CreateObject("Room Camera Box", cameraObject.transform);
-        box.tag = DungeonTags.RoomCam;
-        box.layer = DungeonLayers.CameraBox;
+        box.tag = Tags.RoomCam;
+        box.layer = Layers.CameraBox;
         var boxCollider = box.AddComponent<BoxCollider2D>();
         boxCollider.isTrigger = true;
         boxCollider.size = CameraBoxSize;
@@ -95,10 +95,10 @@ public static class RandungeonScene
     {
         for (var layer = 0; layer < 32; layer++)
         {
-            physics.SetLayerCollision(DungeonLayers.SpawnPoints, layer, layer == DungeonLayers.SpawnPoints);
-            physics.SetLayerCollision(DungeonLayers.Probes, layer, layer == DungeonLayers.Probes);
-            physics.SetLayerCollision(DungeonLayers.RoomZone, layer, layer == DungeonLayers.CameraBox);
-            physics.SetLayerCollision(DungeonLayers.CameraBox, layer, layer == DungeonLayers.RoomZone);
+            physics.SetLayerCollision(Layers.SpawnPoints, layer, layer == Layers.SpawnPoints);
+            physics.SetLayerCollision(Layers.Probes, layer, layer == Layers.Probes);
+            physics.SetLayerCollision(Layers.RoomZone, layer, layer == Layers.CameraBox);
+            physics.SetLayerCollision(Layers.CameraBox, layer, layer == Layers.RoomZone);
         }
     }
 }
