@@ -19,9 +19,9 @@ public sealed class InfoTablet : Behaviour
     public List<GameObject> soulsDetected = new();
     public RoomTemplates? rt;
 
-    private readonly CountedLine _rooms = new("Rooms detected: [ ");
-    private readonly CountedLine _enemies = new("Enemies detected: [ ");
-    private readonly CountedLine _treasures = new("Treasures detected: [ ");
+    private readonly CountedLine<int> _rooms = new("Rooms detected: [ ", " ]");
+    private readonly CountedLine<int> _enemies = new("Enemies detected: [ ", " ]");
+    private readonly CountedLine<int> _treasures = new("Treasures detected: [ ", " ]");
 
     protected override void Start() => rt = FindRooms();
 

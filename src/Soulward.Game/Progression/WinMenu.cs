@@ -1,4 +1,3 @@
-using System.Globalization;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
@@ -34,12 +33,12 @@ public sealed class WinMenu : Behaviour
     /// <summary>This scene's panel has credited the totals.</summary>
     public bool opened;
 
-    // What the texts were last built from; they are rebuilt only when it changes, so a running
-    // floor allocates nothing per frame.
-    private int _shownSouls = int.MinValue;
-    private float _shownReputation = float.NaN;
-    private string _soulLine = "";
-    private string _reputationLine = "";
+    /// <summary>General number format with up to seven significant digits: 25 → "25", 12.5 → "12.5".</summary>
+    private const string GeneralFormat = "G7";
+
+    // Rebuilt only when their numbers change, so a running floor allocates nothing per frame.
+    private readonly CountedLine<int> _soulLine = new("souls collected: [ ", " ]");
+    private readonly CountedLine<float> _reputationLine = new("Brotherhood of Souls reputation increased by: [ ", " ]", GeneralFormat);
 
     private RunTotals Totals => Runtime.Shared<RunTotals>();
 
@@ -76,22 +75,12 @@ public sealed class WinMenu : Behaviour
         soulcol2 = soulcol;
         if (soul1 is not null)
         {
-            if (_shownSouls != soulcol2)
-            {
-                _shownSouls = soulcol2;
-                _soulLine = "souls collected: [ " + soulcol2.ToString(CultureInfo.InvariantCulture) + " ]";
-            }
-            soul1.text = _soulLine;
+            soul1.text = _soulLine.For(soulcol2);
             if (soul2 is not null) soul2.text = soul1.text;
         }
         if (reputation1 is not null && ss.Exists())
         {
-            if (!_shownReputation.Equals(addrep2))
-            {
-                _shownReputation = addrep2;
-                _reputationLine = "Brotherhood of Souls reputation increased by: [ " + FormatGeneral(addrep2) + " ]";
-            }
-            reputation1.text = _reputationLine;
+            reputation1.text = _reputationLine.For(addrep2);
             if (reputation2 is not null) reputation2.text = reputation1.text;
         }
     }
@@ -120,7 +109,4 @@ public sealed class WinMenu : Behaviour
         Time.timeScale = 1f;
         resumeButton?.SetActive(false);
     }
-
-    /// <summary>General number format with up to seven significant digits: 25 → "25", 12.5 → "12.5".</summary>
-    public static string FormatGeneral(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

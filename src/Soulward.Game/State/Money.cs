@@ -1,6 +1,7 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
 using Soulward.Game.Content;
+using Soulward.Game.Progression;
 
 namespace Soulward.Game.State;
 
@@ -20,8 +21,7 @@ public sealed class Money : Behaviour
     public SaveManager ss = null!;
 
     // The counter text is rebuilt only when the count changes, so frames allocate nothing.
-    private int _shownSouls;
-    private string _shownText = "";
+    private readonly CountedLine<int> _shownText = new(Prefix);
 
     /// <summary>Unused class-wide count, kept with the class.</summary>
     public int souls
@@ -40,16 +40,11 @@ public sealed class Money : Behaviour
 
     protected override void Update()
     {
-        var count = ss.state.Souls;
-        if (_shownText.Length == 0 || count != _shownSouls)
-        {
-            _shownSouls = count;
-            _shownText = Prefix + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        var shown = _shownText.For(ss.state.Souls);
         foreach (var go in soulText)
         {
             var text = go.Exists() ? go.GetComponent<Text>() : null;
-            if (text is not null) text.text = _shownText;
+            if (text is not null) text.text = shown;
         }
     }
 
