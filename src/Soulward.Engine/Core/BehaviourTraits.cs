@@ -43,7 +43,9 @@ internal sealed class BehaviourTraits
     // An override of the base's virtual step (a method that merely hides it with `new` is never called).
     private static bool Overrides(Type type, string method, Type[] parameters)
     {
+#pragma warning disable RS0030 // this file is where reflection is allowed
         var info = type.GetMethod(method, InstanceMethods, parameters);
+#pragma warning restore RS0030
         return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
     }
 }

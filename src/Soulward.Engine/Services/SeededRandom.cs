@@ -10,7 +10,10 @@ public sealed class SeededRandom : IRandomSource
 
     public SeededRandom(long seed) => Reseed(seed);
 
+    // An unseeded game starts from the moment it starts: the random service is the one place that may.
+#pragma warning disable RS0030
     public SeededRandom() : this(Environment.TickCount64 ^ DateTime.UtcNow.Ticks) { }
+#pragma warning restore RS0030
 
     public void Reseed(long seed) => _state = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL);
 
