@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Dynamics;
-using Soulward.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = Soulward.Engine.Core.Transform;
 using Vector2 = System.Numerics.Vector2;

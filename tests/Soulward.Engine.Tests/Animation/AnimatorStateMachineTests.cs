@@ -1,7 +1,6 @@
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
-using Soulward.Engine.Services;
 using Soulward.Engine.Tests.Core;
 
 namespace Soulward.Engine.Tests.Animation;
@@ -18,7 +17,7 @@ public class AnimatorStateMachineTests
         return animator;
     }
 
-    private static AnimationClip Clip(float length, bool loop = false) => new AnimationClip("c") { length = length, loop = loop };
+    private static AnimationClip Clip(float length, bool loop = false) => new("c") { length = length, loop = loop };
 
     /// <summary>Idle --atk--> Attack (0.25 s) --exit time 1--> Idle; Attack counts its entries.</summary>
     private static AnimatorController AttackController()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Soulward.Engine.Core;
 
 namespace Soulward.Engine.Tests.Core;
 

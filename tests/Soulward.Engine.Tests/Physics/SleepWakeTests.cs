@@ -1,5 +1,4 @@
 using System.Numerics;
-using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 
 namespace Soulward.Engine.Tests.Physics;

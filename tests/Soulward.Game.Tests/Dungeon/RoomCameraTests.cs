@@ -103,7 +103,7 @@ public class RoomCameraTests
     [Fact]
     public void ASleepingRoomWakesOnEveryReturnWithItsWallWhereItsTransformSays()
     {
-        var (rt, room, wall, box) = Build(new Vector3(100, 0, 0), out var log);
+        var (rt, _, wall, box) = Build(new Vector3(100, 0, 0), out var log);
         var drive = new HeadlessDriver(rt);
         wall.AddComponent<BoxCollider2D>().size = Vector2.One;
         drive.Step(11.1f);

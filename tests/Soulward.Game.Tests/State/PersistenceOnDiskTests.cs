@@ -1,9 +1,7 @@
 using Soulward.Desktop;
-using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game.Content;
-using Soulward.Game.Content.Prefabs;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Tests.State;
