@@ -1,4 +1,3 @@
-using System.Reflection;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
@@ -7,7 +6,7 @@ using Soulward.Game.State;
 
 namespace Soulward.Game.Tests.State;
 
-/// <summary>A runtime over an in-memory store, and a way to compare records field by field.</summary>
+/// <summary>A runtime over an in-memory store.</summary>
 internal sealed class SaveFixture
 {
     public SaveFixture(string? storedSave = null)
@@ -31,17 +30,4 @@ internal sealed class SaveFixture
 
     /// <summary>A store on its own object, live at once (its creation steps have run).</summary>
     public SaveManager CreateStore() => Runtime.CreateObject("Allmanager").AddComponent<SaveManager>();
-
-    public static void AssertSameRecord(Progress expected, Progress actual)
-    {
-        foreach (var field in typeof(Progress).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            var a = field.GetValue(expected);
-            var b = field.GetValue(actual);
-            if (a is Array arrayA && b is Array arrayB)
-                Assert.True(arrayA.Cast<object?>().SequenceEqual(arrayB.Cast<object?>()), $"{field.Name} differs");
-            else
-                Assert.True(Equals(a, b), $"{field.Name}: expected {a}, got {b}");
-        }
-    }
 }

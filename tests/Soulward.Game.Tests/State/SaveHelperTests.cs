@@ -72,7 +72,7 @@ public class SaveHelperTests
 
         var back = SaveHelper.Deserialize<Progress>(SaveHelper.Serialize(record));
 
-        SaveFixture.AssertSameRecord(record, back);
+        RecordAssert.Same(record, back);
         Assert.Equal(319, back.skins2.Length);
         Assert.Equal(319, back.progression.Length);
         // Same 32-bit pattern, not merely close.

@@ -30,7 +30,7 @@ public class SaveManagerTests
 
         var store = f.CreateStore();
 
-        SaveFixture.AssertSameRecord(saved, store.state);
+        RecordAssert.Same(saved, store.state);
         Assert.Equal(new[] { SaveHelper.Serialize(saved) }, f.Log.Lines);
         Assert.Equal(writesBefore, f.Prefs.Writes);
     }
@@ -64,7 +64,7 @@ public class SaveManagerTests
         operation(store);
 
         Assert.True(Equals(expected, read(store.state)), $"{name}: {read(store.state)}");
-        SaveFixture.AssertSameRecord(store.state, f.StoredRecord);
+        RecordAssert.Same(store.state, f.StoredRecord);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class SaveManagerTests
         const string asideKey = "save.damaged-20260301-120000";
         Assert.Equal(damaged, f.Prefs.GetString(asideKey));
         Assert.Equal(damaged, f.Stored);
-        SaveFixture.AssertSameRecord(new Progress(), store.state);
+        RecordAssert.Same(new Progress(), store.state);
         Assert.Equal(2, f.Log.Lines.Count);
         Assert.Contains(asideKey, f.Log.Lines[0]);
         Assert.Equal(SaveHelper.Serialize(store.state), f.Log.Lines[1]);

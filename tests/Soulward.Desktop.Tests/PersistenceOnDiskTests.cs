@@ -26,7 +26,7 @@ public sealed class PersistenceOnDiskTests : IDisposable
         Assert.Contains("No Save file found, creating a new one!", output.ToString());
         var onDisk = new FilePreferenceStore(PrefsPath, new MemoryLog(), new SystemClock());
         Assert.True(onDisk.HasKey(SaveManager.PreferenceKey));
-        SaveFixture.AssertSameRecord(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
+        RecordAssert.Same(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
 
         // A second start changes things through the store's operations...
         using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, new StringWriter()))
