@@ -1,6 +1,5 @@
-using Soulward.Desktop;
 
-namespace Soulward.Game.Tests.Desktop;
+namespace Soulward.Desktop.Tests;
 
 /// <summary>Bad command lines fail before any window opens or any file is written.</summary>
 public sealed class CommandLineTests : IDisposable

@@ -1,10 +1,11 @@
-using Soulward.Desktop;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
+using Soulward.Game;
 using Soulward.Game.Content;
 using Soulward.Game.State;
+using Soulward.Game.Tests.State;
 
-namespace Soulward.Game.Tests.State;
+namespace Soulward.Desktop.Tests;
 
 /// <summary>The record through the real file store and the real start-up, as a player's restarts see it.</summary>
 public sealed class PersistenceOnDiskTests : IDisposable

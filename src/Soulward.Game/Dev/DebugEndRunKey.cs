@@ -1,7 +1,8 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Input;
+using Soulward.Game.Progression;
 
-namespace Soulward.Game.Progression;
+namespace Soulward.Game.Dev;
 
 /// <summary>
 /// A developer's key until the floors have their exits: O ends the run here and opens the

@@ -3,8 +3,9 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Input;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content;
+using Soulward.Game.Enemies;
 
-namespace Soulward.Game.Enemies;
+namespace Soulward.Game.Dev;
 
 /// <summary>
 /// A developer's key until the hero's sword exists: K deals a sword-sized hit to the nearest

@@ -4,6 +4,7 @@ using Soulward.Engine.Rendering;
 using Soulward.Engine.Timing;
 using Soulward.Game.Content;
 using Soulward.Game.Progression;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Enemies;
 

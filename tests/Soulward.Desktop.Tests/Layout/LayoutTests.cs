@@ -7,7 +7,7 @@ using Soulward.Engine.Services;
 using Soulward.Desktop.Controls;
 using Soulward.Desktop.Layout;
 
-namespace Soulward.Game.Tests.Desktop;
+namespace Soulward.Desktop.Tests.Layout;
 
 /// <summary>The window's pure maths: letterboxing, world to screen, drawing order, text breaking, click queueing.</summary>
 public sealed class LayoutTests

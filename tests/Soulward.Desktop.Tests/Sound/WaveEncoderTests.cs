@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Soulward.Desktop.Sound;
 
-namespace Soulward.Game.Tests.Desktop;
+namespace Soulward.Desktop.Tests.Sound;
 
 public sealed class WaveEncoderTests
 {

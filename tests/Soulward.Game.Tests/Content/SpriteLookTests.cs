@@ -6,10 +6,10 @@ using Soulward.Engine.Rendering;
 using Soulward.Engine.Services;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
-using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Content.Scenes;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Tests.Content;
 

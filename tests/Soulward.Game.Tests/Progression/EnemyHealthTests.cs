@@ -1,6 +1,7 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Game.Content;
+using Soulward.Game.Dev;
 using Soulward.Game.Enemies;
 
 namespace Soulward.Game.Tests.Progression;

@@ -4,9 +4,11 @@ using Soulward.Engine.Services;
 using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Scenes;
+using Soulward.Game.Dev;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Enemies;
 using Soulward.Game.Progression;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Tests.Progression;
 

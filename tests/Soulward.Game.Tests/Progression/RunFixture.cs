@@ -11,6 +11,7 @@ using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Enemies;
 using Soulward.Game.Progression;
+using Soulward.Game.Progression.Tablet;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Tests.Progression;

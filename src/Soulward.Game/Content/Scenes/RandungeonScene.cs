@@ -5,10 +5,10 @@ using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
-using Soulward.Game.Enemies;
-using Soulward.Game.Progression;
+using Soulward.Game.Dev;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Content.Scenes;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Art;
-using Soulward.Game.Progression;
+using Soulward.Game.Content.Interface;
 
-namespace Soulward.Game.Content.Interface;
+namespace Soulward.Game.Progression.Tablet;
 
 /// <summary>
 /// The floor's information tablet: a stone slab standing in the start room, tagged "Tablet",

@@ -3,7 +3,7 @@ using Soulward.Engine.UI;
 using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 
-namespace Soulward.Game.Progression;
+namespace Soulward.Game.Progression.Tablet;
 
 /// <summary>
 /// The floor's information tablet: how many rooms the generator placed and how many enemies

@@ -3,7 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 
-namespace Soulward.Game.Progression;
+namespace Soulward.Game.Progression.Tablet;
 
 /// <summary>
 /// Keeps a screen-space panel over an object in the world, so its text reads as written on
