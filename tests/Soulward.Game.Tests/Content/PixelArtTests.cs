@@ -101,7 +101,7 @@ public sealed class PixelArtTests
         var sheet = PixelArt.Sheet("hero", frames, HeroArt.Palette);
         Assert.All(sheet, s => Assert.Equal(new Vector2(1f, 1.5f), s.size));
 
-        var tiles = new PlaygroundTiles();
+        var tiles = new PlaygroundSprites();
         Assert.Equal(new Vector2(1f, 1f), tiles.GroundTop.size);
         Assert.Equal(new Vector2(1f, 6f / 16f), tiles.Plank.size);
     }

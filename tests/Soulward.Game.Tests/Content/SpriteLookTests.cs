@@ -91,7 +91,7 @@ public sealed class SpriteLookTests
         var heroes = rt.Shared<HeroSprites>();
         sprites.TryAdd("hero/0", heroes.Idle[0]);
         sprites.TryAdd("hero/last", heroes.Swim[^1]);
-        sprites.TryAdd("back-wall", rt.Shared<PlaygroundTiles>().BackWall);
+        sprites.TryAdd("back-wall", rt.Shared<PlaygroundSprites>().BackWall);
         sprites.TryAdd("stick-knob", UiArt.StickKnob());
         return sprites;
     }

@@ -25,17 +25,17 @@ public class RoomGridTests
     [Fact]
     public void DoorwaysAreReadOffTheBorder()
     {
-        Assert.Equal(RoomOpenings.Left | RoomOpenings.Right | RoomOpenings.Top | RoomOpenings.Bottom, RoomGrid.Parse("a", OpenShapes.CrossAll).Openings);
-        Assert.Equal(RoomOpenings.Top | RoomOpenings.Bottom, RoomGrid.Parse("b", OpenShapes.ShaftA).Openings);
-        Assert.Equal(RoomOpenings.Left, RoomGrid.Parse("c", ClosingShapes.EndLPit).Openings);
-        Assert.Equal(RoomOpenings.Bottom, RoomGrid.Parse("d", ClosingShapes.EndBLoft).Openings);
+        Assert.Equal(RoomOpenings.Left | RoomOpenings.Right | RoomOpenings.Top | RoomOpenings.Bottom, RoomGrid.Parse("a", OnwardRoomGrids.CrossAll).Openings);
+        Assert.Equal(RoomOpenings.Top | RoomOpenings.Bottom, RoomGrid.Parse("b", OnwardRoomGrids.ShaftA).Openings);
+        Assert.Equal(RoomOpenings.Left, RoomGrid.Parse("c", DeadEndRoomGrids.EndLPit).Openings);
+        Assert.Equal(RoomOpenings.Bottom, RoomGrid.Parse("d", DeadEndRoomGrids.EndBLoft).Openings);
     }
 
     [Fact]
     public void AWalkerCatchesAnUnreachableTopDoorway()
     {
         // A shaft without its ladder: the hole in the ceiling is out of reach.
-        var lines = OpenShapes.ShaftA.Split('\n');
+        var lines = OnwardRoomGrids.ShaftA.Split('\n');
         for (var r = 1; r < 13; r++) lines[r] = lines[r].Replace('=', '.');
         var grid = RoomGrid.Parse("no ladder", string.Join('\n', lines));
         Assert.Contains("Bottom cannot reach Top", RoomWalk.Problems(grid));
@@ -58,15 +58,15 @@ public class RoomGridTests
     [InlineData(11, 23, '=', "Right doorway holds '='")]
     public void MalformedGridsAreRejectedWithTheReason(int row, int column, char tile, string reason)
     {
-        var ex = Assert.Throws<FormatException>(() => RoomGrid.Parse("bad", Mutate(OpenShapes.CrossAll, row, column, tile)));
+        var ex = Assert.Throws<FormatException>(() => RoomGrid.Parse("bad", Mutate(OnwardRoomGrids.CrossAll, row, column, tile)));
         Assert.Contains(reason, ex.Message);
     }
 
     [Fact]
     public void WrongSizesAreRejected()
     {
-        Assert.Contains("13 rows", Assert.Throws<FormatException>(() => RoomGrid.Parse("short", string.Join('\n', OpenShapes.CrossAll.Split('\n').Skip(1)))).Message);
-        var lines = OpenShapes.CrossAll.Split('\n');
+        Assert.Contains("13 rows", Assert.Throws<FormatException>(() => RoomGrid.Parse("short", string.Join('\n', OnwardRoomGrids.CrossAll.Split('\n').Skip(1)))).Message);
+        var lines = OnwardRoomGrids.CrossAll.Split('\n');
         lines[2] += ".";
         Assert.Contains("row 2 has 25", Assert.Throws<FormatException>(() => RoomGrid.Parse("wide", string.Join('\n', lines))).Message);
     }

@@ -34,7 +34,7 @@ internal sealed class RunFixture
         Runtime.Scenes.Register("floor", r =>
         {
             r.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
-            if (withSceneManager) RunInterface.Build(r);
+            if (withSceneManager) ResultsAndPauseOverlay.Build(r);
             var rooms = r.CreateObject("Rooms");
             rooms.tag = Tags.Rooms;
             rooms.AddComponent<RoomTemplates>().roomsMax = 1000f;

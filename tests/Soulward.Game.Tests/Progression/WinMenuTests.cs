@@ -114,11 +114,11 @@ public class WinMenuTests
         var run = new RunFixture();
         var panel = run.Runtime.Find(WinMenu.MenuPath)!.GetComponent<Engine.UI.RectTransform>()!;
         run.Drive.Frames(1);
-        Assert.Equal(RunInterface.ClosedOffset, panel.anchoredPosition.Y);
+        Assert.Equal(ResultsAndPauseOverlay.ClosedOffset, panel.anchoredPosition.Y);
 
         run.WinMenu!.Stop();
         run.WinMenu.Open();
-        run.Drive.Step(RunInterface.OpenSeconds + 0.1f);
+        run.Drive.Step(ResultsAndPauseOverlay.OpenSeconds + 0.1f);
         Assert.Equal(0f, panel.anchoredPosition.Y, 3);
     }
 }

@@ -3,7 +3,7 @@ using Soulward.Game.Dungeon;
 namespace Soulward.Game.Content.Rooms;
 
 /// <summary>
-/// One room piece read from its text grid (see <see cref="OpenShapes"/> for the legend). The
+/// One room piece read from its text grid (see <see cref="OnwardRoomGrids"/> for the legend). The
 /// doorways are read off the border, so a grid cannot disagree with its spawn points.
 /// </summary>
 public sealed class RoomGrid

@@ -35,7 +35,7 @@ public static class PlaygroundScene
         var back = runtime.CreateObject("Back wall");
         back.transform.position = new Vector3(7f, 2.5f, 0f);
         var backRenderer = back.AddComponent<SpriteRenderer>();
-        backRenderer.sprite = runtime.Shared<PlaygroundTiles>().BackWall;
+        backRenderer.sprite = runtime.Shared<PlaygroundSprites>().BackWall;
         backRenderer.drawMode = SpriteDrawMode.Tiled;
         backRenderer.size = new Vector2(46f, 15f);
         backRenderer.sortingOrder = -20;
@@ -95,7 +95,7 @@ public static class PlaygroundScene
         go.transform.position = new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, 0f);
         go.AddComponent<BoxCollider2D>().size = new Vector2(x1 - x0, y1 - y0);
 
-        var tiles = runtime.Shared<PlaygroundTiles>();
+        var tiles = runtime.Shared<PlaygroundSprites>();
         for (var y = y0; y < y1; y++)
             for (var x = x0; x < x1; x++)
                 Tile(runtime, go.transform, top && y == y1 - 1 ? tiles.GroundTop : tiles.GroundFill, new Vector3(x + 0.5f, y + 0.5f, 0f), 0);
@@ -114,7 +114,7 @@ public static class PlaygroundScene
         go.AddComponent<PlatformEffector2D>();
         go.AddComponent<ThroughPlat>();
 
-        var sprite = runtime.Shared<PlaygroundTiles>().Plank;
+        var sprite = runtime.Shared<PlaygroundSprites>().Plank;
         for (var x = x0; x < x1; x++) Tile(runtime, go.transform, sprite, new Vector3(x + 0.5f, topY - thickness / 2f, 0f), 1);
     }
 
@@ -129,7 +129,7 @@ public static class PlaygroundScene
         trigger.isTrigger = true;
         trigger.size = new Vector2(x1 - x0, surfaceY - y0);
 
-        var tiles = runtime.Shared<PlaygroundTiles>();
+        var tiles = runtime.Shared<PlaygroundSprites>();
         var rows = (int)MathF.Ceiling(surfaceY - y0);
         for (var row = 0; row < rows; row++)
         {
@@ -151,7 +151,7 @@ public static class PlaygroundScene
         body.bodyType = RigidbodyType2D.Kinematic;
         go.AddComponent<BoxCollider2D>().size = new Vector2(3f, thickness);
 
-        var sprite = runtime.Shared<PlaygroundTiles>().Lift;
+        var sprite = runtime.Shared<PlaygroundSprites>().Lift;
         for (var i = -1; i <= 1; i++)
         {
             var tile = runtime.CreateObject("tile", go.transform);

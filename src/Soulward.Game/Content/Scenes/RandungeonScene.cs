@@ -72,7 +72,7 @@ public static class RandungeonScene
         map.rect = new Rect(0.76f, 0.72f, 0.22f, 0.26f);
         mapObject.AddComponent<minimap>();
 
-        var run = RunInterface.Build(rt);
+        var run = ResultsAndPauseOverlay.Build(rt);
         run.SceneManager.AddComponent<DebugStrikeKey>();
         run.SceneManager.AddComponent<DebugEndRunKey>();
         FloorTablet.Build(rt, TabletFeet, run.Hud.transform);

@@ -71,7 +71,7 @@ public static class FloorTablet
 
     private static Text Line(GameRuntime runtime, Transform parent, string name, float y)
     {
-        var text = RunInterface.MakeText(runtime, parent, name, "", new Vector2(0f, y), 20);
+        var text = ResultsAndPauseOverlay.MakeText(runtime, parent, name, "", new Vector2(0f, y), 20);
         text.GetComponent<RectTransform>()!.sizeDelta = new Vector2(320f, 34f);
         return text;
     }

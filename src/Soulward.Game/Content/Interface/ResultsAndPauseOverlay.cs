@@ -11,7 +11,7 @@ namespace Soulward.Game.Content.Interface;
 /// The interface every playing scene shares: the "SceneManager" object with the run's results
 /// and pause, and the canvas with the results panel ("/Canvas/WinMenu") and the pause buttons.
 /// </summary>
-public static class RunInterface
+public static class ResultsAndPauseOverlay
 {
     /// <summary>Where the closed panel waits, above the top of the screen, in canvas pixels.</summary>
     public const float ClosedOffset = 760f;

@@ -2,8 +2,8 @@ using Soulward.Engine.Rendering;
 
 namespace Soulward.Game.Content.Art;
 
-/// <summary>The playground's sprites, painted once per runtime (<c>runtime.Shared&lt;PlaygroundTiles&gt;()</c>).</summary>
-public sealed class PlaygroundTiles
+/// <summary>The playground's sprites, painted once per runtime (<c>runtime.Shared&lt;PlaygroundSprites&gt;()</c>).</summary>
+public sealed class PlaygroundSprites
 {
     public Sprite GroundTop { get; } = PixelArt.ToSprite("ground-top", PlaygroundArt.GroundTop, PlaygroundArt.Stone);
 

@@ -7,7 +7,7 @@ namespace Soulward.Game.Content.Rooms;
 /// gaps in the border: three tiles above the floor at the sides, four tiles in the middle of the top
 /// (a hole) and of the bottom (one-way platforms, so the hero can jump up through from below).
 /// </summary>
-internal static class ClosingShapes
+internal static class DeadEndRoomGrids
 {
     /// <summary>Doorways: L.</summary>
     public const string EndLShrine = """

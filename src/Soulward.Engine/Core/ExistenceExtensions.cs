@@ -4,7 +4,7 @@ namespace Soulward.Engine.Core;
 /// Game code keeps references to objects that may have been destroyed since; these helpers
 /// answer "is it still there?" in one place.
 /// </summary>
-public static class ObjectLife
+public static class ExistenceExtensions
 {
     public static bool Exists(this GameObject? target) => target is not null && !target.IsDestroyed;
 
