@@ -9,19 +9,20 @@ public static class SoulwardGame
     /// <summary>The scene a normal start opens: the dungeon, until the menus and the hub exist.</summary>
     public const string FirstScene = RandungeonScene.Name;
 
-    /// <summary>The names <see cref="Register"/> gives, without building a runtime's services.</summary>
-    public static IReadOnlyList<string> SceneNames()
-    {
-        var probe = new GameRuntime(Engine.Services.GameServices.ForTests());
-        Register(probe);
-        return probe.Scenes.Names.ToList();
-    }
+    // Every scene once, by name: what Register gives a runtime and what SceneNames lists.
+    private static readonly (string Name, Action<GameRuntime> Build)[] Scenes =
+    [
+        (SandboxScene.Name, SandboxScene.Build),
+        (DemoScene.Name, DemoScene.Build),
+        (PlaygroundScene.Name, PlaygroundScene.Build),
+        (RandungeonScene.Name, RandungeonScene.Build),
+    ];
+
+    /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>
+    public static IReadOnlyList<string> SceneNames() => Array.ConvertAll(Scenes, s => s.Name);
 
     public static void Register(GameRuntime runtime)
     {
-        runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
-        runtime.Scenes.Register(RandungeonScene.Name, RandungeonScene.Build);
+        foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
     }
 }
