@@ -7,6 +7,10 @@ namespace Soulward.Engine.UI;
 /// and dragging along the slider. Listeners are called once for each actual change of value
 /// (setting the same value again calls nothing); <see cref="SetValueWithoutNotify"/> calls none.
 /// The optional fill and handle rectangles are moved to show the value.
+///
+/// <see cref="ValueCommitted"/> is for listeners that keep the value (a save): it follows every
+/// change, unless <see cref="CommitOnRelease"/> is set, when a press-and-drag commits once, on
+/// release, and only if the value ended somewhere new. The value and the fill still follow the drag.
 /// </summary>
 public sealed class Slider : Selectable
 {
@@ -17,8 +21,16 @@ public sealed class Slider : Selectable
     private RectTransform? _fill;
     private RectTransform? _handle;
     private SliderDirection _direction = SliderDirection.LeftToRight;
+    private bool _dragging;
+    private float _valueAtPress;
 
     public UIEvent<float> onValueChanged { get; } = new();
+
+    /// <summary>The value settled: after each change, or with <see cref="CommitOnRelease"/> once per drag.</summary>
+    public UIEvent<float> ValueCommitted { get; } = new();
+
+    /// <summary>A drag commits its value when the pointer lets go, not at every step of the way.</summary>
+    public bool CommitOnRelease { get; set; }
 
     /// <summary>Stretched from the start edge to the value.</summary>
     public RectTransform? fillRect
@@ -122,9 +134,26 @@ public sealed class Slider : Selectable
         UpdateVisuals();
     }
 
-    internal override void PointerDown(Vector2 canvasPoint) => SetFromPointer(canvasPoint);
+    internal override void PointerDown(Vector2 canvasPoint)
+    {
+        _dragging = true;
+        _valueAtPress = _value;
+        SetFromPointer(canvasPoint);
+    }
 
     internal override void PointerDrag(Vector2 canvasPoint) => SetFromPointer(canvasPoint);
+
+    internal override void PointerUp(Vector2 canvasPoint, bool overSelf) => EndDrag();
+
+    // Taken away mid-drag (switched off, say): what it shows is what it keeps.
+    internal override void PointerCancel() => EndDrag();
+
+    private void EndDrag()
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        if (CommitOnRelease && _value != _valueAtPress) ValueCommitted.Invoke(_value);
+    }
 
     private void SetFromPointer(Vector2 canvasPoint)
     {
@@ -150,7 +179,9 @@ public sealed class Slider : Selectable
         if (v == _value) return;
         _value = v;
         UpdateVisuals();
-        if (notify) onValueChanged.Invoke(v);
+        if (!notify) return;
+        onValueChanged.Invoke(v);
+        if (!(CommitOnRelease && _dragging)) ValueCommitted.Invoke(v);
     }
 
     private void UpdateVisuals()

@@ -118,4 +118,64 @@ public class SliderTests
         Assert.Equal(5f, slider.value);
         Assert.Equal(widen ? 100f : 400f / 6f, fill.GetCanvasRect().width, 3);
     }
+
+    [Theory]
+    [InlineData(false, new[] { 0.25f, 0.5f, 0.75f })]
+    [InlineData(true, new[] { 0.75f })]
+    public void ADragCommitsEveryStepOrOnlyWhereItIsReleased(bool commitOnRelease, float[] commits)
+    {
+        var ui = new UiFixture();
+        var (slider, calls) = Make(ui);
+        slider.CommitOnRelease = commitOnRelease;
+        var committed = new List<float>();
+        slider.ValueCommitted.AddListener(committed.Add);
+
+        ui.Press(300, 100);
+        ui.DragTo(400, 100);
+        Assert.Equal(0.5f, slider.value); // the value follows the drag either way
+        ui.DragTo(500, 100);
+        if (commitOnRelease) Assert.Empty(committed);
+        ui.Release(500, 100);
+
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f }, calls);
+        Assert.Equal(commits, committed);
+    }
+
+    [Fact]
+    public void ADragThatEndsWhereItBeganCommitsNothing()
+    {
+        var ui = new UiFixture();
+        var (slider, calls) = Make(ui);
+        slider.CommitOnRelease = true;
+        slider.value = 0.25f;
+        var committed = new List<float>();
+        slider.ValueCommitted.AddListener(committed.Add);
+
+        ui.Press(300, 100);
+        ui.DragTo(500, 100);
+        ui.DragTo(300, 100);
+        ui.Release(300, 100);
+
+        Assert.Equal(new[] { 0.25f, 0.75f, 0.25f }, calls);
+        Assert.Empty(committed);
+    }
+
+    [Fact]
+    public void ValuesSetByCodeOrLeftByACancelledDragAreCommitted()
+    {
+        var ui = new UiFixture();
+        var (slider, _) = Make(ui);
+        slider.CommitOnRelease = true;
+        var committed = new List<float>();
+        slider.ValueCommitted.AddListener(committed.Add);
+
+        slider.value = 0.1f;
+        Assert.Equal(new[] { 0.1f }, committed);
+
+        ui.Press(500, 100);
+        slider.gameObject.SetActive(false); // taken away mid-drag
+        Assert.Equal(new[] { 0.1f, 0.75f }, committed);
+        ui.Release(500, 100);
+        Assert.Equal(new[] { 0.1f, 0.75f }, committed);
+    }
 }
