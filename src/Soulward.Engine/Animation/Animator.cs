@@ -19,15 +19,13 @@ public sealed class Animator : Component
     // A tiny looping clip played very fast must not stall a frame firing its events.
     private const int MaxEventPassesPerFrame = 1000;
 
-    private readonly Dictionary<AnimationClip, ClipBinding> _clipBindings = new();
-    private HashSet<(Problem, string)>? _reported;
+    private readonly ClipBindings _clipBindings = new();
+    private readonly AnimatorProblemLog _problems = new();
+    private readonly AnimatorParameterValues _values = new();
 
     private AnimatorController? _controller;
     private AnimatorController? _boundController;
     private int _boundVersion = -1;
-    private float[] _floats = Array.Empty<float>();
-    private int[] _ints = Array.Empty<int>();
-    private bool[] _bools = Array.Empty<bool>();
     private StateMachineBehaviour[][] _behaviours = Array.Empty<StateMachineBehaviour[]>();
 
     private int _current = -1;
@@ -38,15 +36,6 @@ public sealed class Animator : Component
     private int _entrySerial;  // moves on every state change, so callbacks that switch are noticed
     private int _switchDepth;
     private float _speed = 1f;
-
-    private enum Problem
-    {
-        NoController,
-        NoParameter,
-        WrongKind,
-        NoState,
-        TooDeep,
-    }
 
     /// <summary>The state machine to run. Assigning one starts over in its default state with default parameters.</summary>
     public AnimatorController? controller
@@ -105,11 +94,11 @@ public sealed class Animator : Component
         var state = CurrentState;
         if (state is null)
         {
-            Report(Problem.NoController, "");
+            Report(AnimatorProblem.NoController, "");
             return false;
         }
         if (state.name == stateName) return true;
-        if (stateName is null || _boundController!.FindState(stateName) is null) Report(Problem.NoState, stateName ?? "");
+        if (stateName is null || _boundController!.FindState(stateName) is null) Report(AnimatorProblem.NoState, stateName ?? "");
         return false;
     }
 
@@ -141,74 +130,74 @@ public sealed class Animator : Component
     public void SetTrigger(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Trigger);
-        if (i >= 0) _bools[i] = true;
+        if (i >= 0) _values.Bools[i] = true;
     }
 
     public void ResetTrigger(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Trigger);
-        if (i >= 0) _bools[i] = false;
+        if (i >= 0) _values.Bools[i] = false;
     }
 
     /// <summary>Whether a trigger is set and waiting for a transition to use it.</summary>
     public bool IsTriggerSet(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Trigger);
-        return i >= 0 && _bools[i];
+        return i >= 0 && _values.Bools[i];
     }
 
     public void SetBool(string parameterName, bool value)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Bool);
-        if (i >= 0) _bools[i] = value;
+        if (i >= 0) _values.Bools[i] = value;
     }
 
     public bool GetBool(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Bool);
-        return i >= 0 && _bools[i];
+        return i >= 0 && _values.Bools[i];
     }
 
     public void SetInteger(string parameterName, int value)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Int);
-        if (i >= 0) _ints[i] = value;
+        if (i >= 0) _values.Ints[i] = value;
     }
 
     public int GetInteger(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Int);
-        return i >= 0 ? _ints[i] : 0;
+        return i >= 0 ? _values.Ints[i] : 0;
     }
 
     public void SetFloat(string parameterName, float value)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Float);
-        if (i >= 0) _floats[i] = value;
+        if (i >= 0) _values.Floats[i] = value;
     }
 
     public float GetFloat(string parameterName)
     {
         var i = ParameterIndex(parameterName, AnimatorParameterType.Float);
-        return i >= 0 ? _floats[i] : 0f;
+        return i >= 0 ? _values.Floats[i] : 0f;
     }
 
     private int ParameterIndex(string parameterName, AnimatorParameterType kind)
     {
         if (!EnsureBound())
         {
-            Report(Problem.NoController, "");
+            Report(AnimatorProblem.NoController, "");
             return -1;
         }
         var parameter = parameterName is null ? null : _boundController!.FindParameter(parameterName);
         if (parameter is null)
         {
-            Report(Problem.NoParameter, parameterName ?? "");
+            Report(AnimatorProblem.NoParameter, parameterName ?? "");
             return -1;
         }
         if (parameter.type != kind)
         {
-            Report(Problem.WrongKind, parameterName!, kind);
+            Report(AnimatorProblem.WrongKind, parameterName!, kind);
             return -1;
         }
         return parameter.Index;
@@ -228,13 +217,13 @@ public sealed class Animator : Component
     {
         if (!EnsureBound())
         {
-            Report(Problem.NoController, "");
+            Report(AnimatorProblem.NoController, "");
             return;
         }
         var state = stateName is null ? null : _boundController!.FindState(stateName);
         if (state is null)
         {
-            Report(Problem.NoState, stateName ?? "");
+            Report(AnimatorProblem.NoState, stateName ?? "");
             return;
         }
         if (float.IsNegativeInfinity(normalizedTime) && _current == state.Index) return;
@@ -249,7 +238,7 @@ public sealed class Animator : Component
     {
         if (_switchDepth >= MaxNestedSwitches)
         {
-            Report(Problem.TooDeep, _boundController!.states[index].name);
+            Report(AnimatorProblem.TooDeep, _boundController!.states[index].name);
             return;
         }
         _switchDepth++;
@@ -311,10 +300,10 @@ public sealed class Animator : Component
         _justEntered = false;
 
         var length = state.Length;
-        var transition = FindTransition(state, previous / length, _time / length, startCounts);
+        var transition = _values.FindTransition(_boundController!, state, previous / length, _time / length, startCounts);
         if (transition is not null)
         {
-            ConsumeTriggers(transition);
+            _values.ConsumeTriggers(transition);
             var serial = _entrySerial;
             // Finish the state being left first, so its events and last keys up to now are not lost.
             Sample();
@@ -331,77 +320,6 @@ public sealed class Animator : Component
         }
     }
 
-    private AnimatorStateTransition? FindTransition(AnimatorState state, double previousN, double currentN, bool startCounts)
-    {
-        var any = _boundController!.anyStateTransitions;
-        for (var i = 0; i < any.Count; i++)
-        {
-            var t = any[i];
-            if (!t.canTransitionToSelf && t.destinationState == state) continue;
-            if (CanFire(t, previousN, currentN, startCounts)) return t;
-        }
-        var own = state.transitions;
-        for (var i = 0; i < own.Count; i++)
-        {
-            if (CanFire(own[i], previousN, currentN, startCounts)) return own[i];
-        }
-        return null;
-    }
-
-    private bool CanFire(AnimatorStateTransition t, double previousN, double currentN, bool startCounts)
-    {
-        if (!t.Usable) return false;
-        if (t.hasExitTime && !ExitTimeReached(t.exitTime, previousN, currentN, startCounts)) return false;
-        var conditions = t.conditions;
-        for (var i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
-        return true;
-    }
-
-    /// <summary>
-    /// Below 1 the exit point recurs each pass and counts in the frame that crosses it; from 1
-    /// on it counts once reached and stays reached.
-    /// </summary>
-    internal static bool ExitTimeReached(float exitTime, double previousN, double currentN, bool startCounts)
-    {
-        if (exitTime >= 1f) return currentN >= exitTime;
-        var point = Math.Floor(currentN - exitTime) + exitTime; // the last crossing point at or before now
-        if (point < 0d) return false;
-        return startCounts ? previousN <= point : previousN < point;
-    }
-
-    private bool Holds(AnimatorCondition c)
-    {
-        var i = c.ParameterIndex;
-        switch (c.ParameterType)
-        {
-            case AnimatorParameterType.Trigger:
-                return _bools[i];
-            case AnimatorParameterType.Bool:
-                return c.mode == AnimatorConditionMode.If ? _bools[i] : !_bools[i];
-            case AnimatorParameterType.Int:
-                return Compare(_ints[i], c.mode, c.threshold);
-            default:
-                return Compare(_floats[i], c.mode, c.threshold);
-        }
-    }
-
-    private static bool Compare(float value, AnimatorConditionMode mode, float threshold) => mode switch
-    {
-        AnimatorConditionMode.Greater => value > threshold,
-        AnimatorConditionMode.Less => value < threshold,
-        AnimatorConditionMode.Equals => value == threshold,
-        AnimatorConditionMode.NotEqual => value != threshold,
-        _ => false,
-    };
-
-    private void ConsumeTriggers(AnimatorStateTransition t)
-    {
-        var conditions = t.conditions;
-        for (var i = 0; i < conditions.Count; i++)
-            if (conditions[i].ParameterType == AnimatorParameterType.Trigger) _bools[conditions[i].ParameterIndex] = false;
-    }
-
     private void Sample()
     {
         var state = _boundController!.states[_current];
@@ -413,7 +331,7 @@ public sealed class Animator : Component
 
         var clip = state.clip;
         if (clip is null) return;
-        var binding = BindingFor(clip);
+        var binding = _clipBindings.For(clip, gameObject);
         var length = clip.length;
         var clipTime = clip.loop ? (float)(to % length) : (float)Math.Min(to, length);
 
@@ -464,29 +382,6 @@ public sealed class Animator : Component
         }
     }
 
-    private ClipBinding BindingFor(AnimationClip clip)
-    {
-        if (_clipBindings.TryGetValue(clip, out var binding) && binding.Version == clip.Version) return binding;
-        var tracks = clip.tracks;
-        var targets = new object?[tracks.Count];
-        for (var i = 0; i < tracks.Count; i++)
-        {
-            var track = tracks[i];
-            var keyed = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
-            if (keyed is null)
-            {
-                Runtime.Log.Write($"Animator on '{gameObject.name}': clip '{clip.name}' finds no object at '{track.path}'");
-                continue;
-            }
-            targets[i] = track.ResolveTarget(keyed);
-            if (targets[i] is null)
-                Runtime.Log.Write($"Animator on '{gameObject.name}': clip '{clip.name}' finds no {track.TargetDescription} on '{keyed.name}'");
-        }
-        binding = new ClipBinding(clip.Version, targets);
-        _clipBindings[clip] = binding;
-        return binding;
-    }
-
     // ---- binding to the controller ---------------------------------------------------------
 
     private bool EnsureBound()
@@ -504,28 +399,7 @@ public sealed class Animator : Component
         // A controller grows only by appending, so the values and behaviour copies of what was
         // there stay valid when it changes under a running animator.
         var same = c == _boundController;
-        var parameters = c.parameters;
-        var floats = new float[parameters.Count];
-        var ints = new int[parameters.Count];
-        var bools = new bool[parameters.Count];
-        for (var i = 0; i < parameters.Count; i++)
-        {
-            if (same && i < _floats.Length)
-            {
-                floats[i] = _floats[i];
-                ints[i] = _ints[i];
-                bools[i] = _bools[i];
-            }
-            else
-            {
-                floats[i] = parameters[i].defaultFloat;
-                ints[i] = parameters[i].defaultInt;
-                bools[i] = parameters[i].defaultBool;
-            }
-        }
-        _floats = floats;
-        _ints = ints;
-        _bools = bools;
+        _values.Bind(c.parameters, keep: same);
 
         var states = c.states;
         var behaviours = new StateMachineBehaviour[states.Count][];
@@ -551,13 +425,7 @@ public sealed class Animator : Component
         _current = -1;
         _entrySerial++;
         if (_boundController is null) return;
-        var parameters = _boundController.parameters;
-        for (var i = 0; i < parameters.Count && i < _floats.Length; i++)
-        {
-            _floats[i] = parameters[i].defaultFloat;
-            _ints[i] = parameters[i].defaultInt;
-            _bools[i] = parameters[i].defaultBool;
-        }
+        _values.ResetToDefaults(_boundController.parameters);
     }
 
     // ---- engine hooks ----------------------------------------------------------------------
@@ -570,18 +438,6 @@ public sealed class Animator : Component
         if (!keepAnimatorStateOnDisable) ResetToDefault();
     }
 
-    private void Report(Problem problem, string name, AnimatorParameterType kind = default)
-    {
-        _reported ??= new HashSet<(Problem, string)>();
-        if (!_reported.Add((problem, name))) return;
-        var owner = gameObject.name;
-        Runtime.Log.Write(problem switch
-        {
-            Problem.NoController => $"Animator on '{owner}' has no controller",
-            Problem.NoParameter => $"Animator on '{owner}': no parameter named '{name}'",
-            Problem.WrongKind => $"Animator on '{owner}': parameter '{name}' is a {_boundController!.FindParameter(name)!.type}, not a {kind}",
-            Problem.NoState => $"Animator on '{owner}': no state named '{name}'",
-            _ => $"Animator on '{owner}': states keep switching on entry at '{name}'; stopped there",
-        });
-    }
+    private void Report(AnimatorProblem problem, string name, AnimatorParameterType kind = default)
+        => _problems.Report(this, _boundController, problem, name, kind);
 }

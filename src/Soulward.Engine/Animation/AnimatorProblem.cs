@@ -1,0 +1,10 @@
+namespace Soulward.Engine.Animation;
+
+internal enum AnimatorProblem
+{
+    NoController,
+    NoParameter,
+    WrongKind,
+    NoState,
+    TooDeep,
+}
