@@ -25,7 +25,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
-    public void Bad_flags_are_refused_with_the_usage_and_nothing_is_written(params string[] args)
+    public void BadFlagsAreRefusedWithTheUsageAndNothingIsWritten(params string[] args)
     {
         var (code, output, error) = Run([.. args, "--data-dir", DataDir]);
 
@@ -36,7 +36,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_without_a_frame_count_is_refused_since_no_frame_would_be_the_last()
+    public void AScreenshotWithoutAFrameCountIsRefusedSinceNoFrameWouldBeTheLast()
     {
         var target = Path.Combine(_folder, "shot.png");
 
@@ -49,7 +49,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_flag_is_named_in_the_message()
+    public void AnUnknownFlagIsNamedInTheMessage()
     {
         var (_, _, error) = Run("--bogus");
         Assert.Contains("--bogus", error);
@@ -60,7 +60,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("shot.bmp", ".png")]
     [InlineData("pictures.png", "is a folder")]
     [InlineData("file.txt/shot.png", "does not exist")]
-    public void A_screenshot_that_cannot_be_written_fails_before_the_window(string relative, string expected)
+    public void AScreenshotThatCannotBeWrittenFailsBeforeTheWindow(string relative, string expected)
     {
         File.WriteAllText(Path.Combine(_folder, "file.txt"), "x");
         Directory.CreateDirectory(Path.Combine(_folder, "pictures.png"));
@@ -75,7 +75,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Checking_a_writable_screenshot_path_leaves_no_file_and_keeps_an_old_one()
+    public void CheckingAWritableScreenshotPathLeavesNoFileAndKeepsAnOldOne()
     {
         var fresh = Path.Combine(_folder, "new.png");
         var (full, problem) = Soulward.Desktop.Capture.ScreenshotTarget.Check(fresh);
@@ -92,7 +92,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Saving_a_screenshot_touches_no_file_but_the_one_named(bool exportWorks)
+    public void SavingAScreenshotTouchesNoFileButTheOneNamed(bool exportWorks)
     {
         var target = Path.Combine(_folder, "shot.png");
         File.WriteAllText(target, "old picture");
@@ -112,7 +112,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void F12_screenshots_never_overwrite_an_earlier_one()
+    public void F12ScreenshotsNeverOverwriteAnEarlierOne()
     {
         var now = new DateTime(2026, 12, 22, 19, 30, 5);
         var first = Soulward.Desktop.Capture.ScreenshotTarget.NextInFolder(_folder, now);
@@ -127,7 +127,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("file.txt")]
     [InlineData("file.txt/data")]
-    public void A_data_folder_that_cannot_be_made_is_refused_with_a_message(string relative)
+    public void ADataFolderThatCannotBeMadeIsRefusedWithAMessage(string relative)
     {
         var file = Path.Combine(_folder, "file.txt");
         File.WriteAllText(file, "x");
@@ -141,7 +141,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_scene_is_refused_headless()
+    public void AnUnknownSceneIsRefusedHeadless()
     {
         var (code, _, error) = Run("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", DataDir);
         Assert.Equal(2, code);
@@ -152,7 +152,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_scene_runs_headless()
+    public void TheDemoSceneRunsHeadless()
     {
         var (code, _, error) = Run("--headless", "--frames", "30", "--scene", "Demo", "--seed", "3", "--data-dir", DataDir);
         Assert.Equal("", error);

@@ -18,7 +18,7 @@ public sealed class LayoutTests
     [InlineData(1000, 1000, 0, 219, 1000, 562)] // too tall: bars above and below
     [InlineData(2560, 720, 640, 0, 1280, 720)] // too wide: bars left and right
     [InlineData(1281, 720, 0, 0, 1280, 720)]
-    public void The_viewport_keeps_16_to_9_centred_in_the_window(int w, int h, float x, float y, float vw, float vh)
+    public void TheViewportKeeps16To9CentredInTheWindow(int w, int h, float x, float y, float vw, float vh)
     {
         Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
     }
@@ -27,7 +27,7 @@ public sealed class LayoutTests
     [InlineData(1000, 700, 0, 0, 1000, 69, 0, 631, 1000, 69)] // too tall: above and below
     [InlineData(1280, 400, 0, 0, 284, 400, 995, 0, 285, 400)] // too wide: left and right
     [InlineData(1280, 720, 0, 0, 1280, 0, 0, 720, 1280, 0)] // exact: nothing to cover
-    public void The_bars_cover_the_whole_window_outside_the_viewport(int w, int h,
+    public void TheBarsCoverTheWholeWindowOutsideTheViewport(int w, int h,
         float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2)
     {
         var view = Viewport.Fit(w, h);
@@ -39,7 +39,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Pointer_positions_are_given_relative_to_the_viewport()
+    public void PointerPositionsAreGivenRelativeToTheViewport()
     {
         var view = Viewport.Fit(2560, 720);
         Assert.Equal(new Vector2(10f, 20f), view.ToViewport(new Vector2(650f, 20f)));
@@ -48,7 +48,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void The_design_view_shows_48_pixels_a_unit_with_y_up()
+    public void TheDesignViewShows48PixelsAUnitWithYUp()
     {
         var p = new WorldProjection(new Vector2(10f, 5f), 7.5f, 0f, 0f, 1280f, 720f);
 
@@ -59,7 +59,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_larger_window_scales_the_same_view_and_letterbox_offsets_are_kept()
+    public void ALargerWindowScalesTheSameViewAndLetterboxOffsetsAreKept()
     {
         var view = Viewport.Fit(1920, 1200); // 1920x1080 with 60 px bars
         var p = new WorldProjection(Vector2.Zero, 7.5f, view.X, view.Y, view.Width, view.Height);
@@ -72,7 +72,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Renderers_sort_by_layer_then_order_then_farther_first_then_age()
+    public void RenderersSortByLayerThenOrderThenFartherFirstThenAge()
     {
         DrawKey[] keys =
         [
@@ -95,7 +95,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Text_is_measured_from_advances_and_spacing()
+    public void TextIsMeasuredFromAdvancesAndSpacing()
     {
         var layout = MonoLayout();
         Assert.Equal(5f * 3 + 2f, layout.Measure("abc", 10f));
@@ -110,7 +110,7 @@ public sealed class LayoutTests
     [InlineData("one\ntwo", 500f, true, new[] { "one", "two" })]
     [InlineData("abcdefghij", 30f, true, new[] { "abcde", "fghij" })] // a long word breaks where it overflows
     [InlineData("", 30f, true, new[] { "" })]
-    public void Text_breaks_at_spaces_and_newlines(string text, float width, bool wrap, string[] expected)
+    public void TextBreaksAtSpacesAndNewlines(string text, float width, bool wrap, string[] expected)
     {
         var layout = MonoLayout();
         var lines = new TextLine[1];
@@ -126,7 +126,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_click_inside_one_frame_reaches_the_game_as_press_then_release()
+    public void AClickInsideOneFrameReachesTheGameAsPressThenRelease()
     {
         var button = new ToggleQueue();
         // Both seen during one frame's polls.
@@ -139,7 +139,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_tap_seen_only_in_the_press_queue_reaches_the_game_and_a_held_key_takes_no_tap()
+    public void ATapSeenOnlyInThePressQueueReachesTheGameAndAHeldKeyTakesNoTap()
     {
         var tapped = new ToggleQueue();
         tapped.Sample(false); // the held state never showed it
@@ -158,7 +158,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData(KeyboardKey.Enter)]
     [InlineData(KeyboardKey.KpEnter)]
-    public void Either_enter_key_held_reads_as_enter_held_and_pressed_once(KeyboardKey window)
+    public void EitherEnterKeyHeldReadsAsEnterHeldAndPressedOnce(KeyboardKey window)
     {
         var runtime = new GameRuntime(GameServices.ForTests(1));
         var drive = new HeadlessDriver(runtime);
@@ -178,7 +178,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_held_button_stays_held_and_a_flood_of_changes_keeps_the_final_state()
+    public void AHeldButtonStaysHeldAndAFloodOfChangesKeepsTheFinalState()
     {
         var button = new ToggleQueue();
         button.Sample(true);
@@ -199,7 +199,7 @@ public sealed class LayoutTests
     [InlineData(1f, -1f, 0f, 180f, true)] // upside down is a mirror and a half turn
     [InlineData(-1f, -1f, 0f, 180f, false)]
     [InlineData(2f, 3f, 90f, 90f, false)]
-    public void A_sprite_is_drawn_upright_mirrored_or_turned_as_its_transform_says(float sx, float sy, float turn, float rotation, bool mirrored)
+    public void ASpriteIsDrawnUprightMirroredOrTurnedAsItsTransformSays(float sx, float sy, float turn, float rotation, bool mirrored)
     {
         var rt = new Soulward.Engine.Core.GameRuntime(Soulward.Engine.Services.GameServices.ForTests(1));
         var parent = rt.CreateObject("hero");
@@ -220,7 +220,7 @@ public sealed class LayoutTests
     [InlineData(20f)]
     [InlineData(40f)] // the results panel's title
     [InlineData(60f)] // the same title in a 1080p window
-    public void A_bold_glyph_is_thickened_without_closing_the_one_pixel_gaps_of_the_font(float fontSize)
+    public void ABoldGlyphIsThickenedWithoutClosingTheOnePixelGapsOfTheFont(float fontSize)
     {
         var layout = new TextLayout(new float[128], 10f);
         var fontPixel = fontSize / layout.BaseSize;

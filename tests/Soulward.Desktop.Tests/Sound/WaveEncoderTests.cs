@@ -6,7 +6,7 @@ namespace Soulward.Desktop.Tests.Sound;
 public sealed class WaveEncoderTests
 {
     [Fact]
-    public void Samples_become_a_16_bit_wav_with_a_correct_header_and_clipping()
+    public void SamplesBecomeA16BitWavWithACorrectHeaderAndClipping()
     {
         float[] samples = [0f, 1f, -1f, 0.5f, 2f, float.NaN];
         var wav = WaveEncoder.Encode(samples, channels: 2, sampleRate: 22050);
@@ -27,7 +27,7 @@ public sealed class WaveEncoderTests
     [InlineData(0, 44100)]
     [InlineData(3, 44100)]
     [InlineData(1, 0)]
-    public void Impossible_formats_are_refused(int channels, int rate)
+    public void ImpossibleFormatsAreRefused(int channels, int rate)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => WaveEncoder.Encode([0f], channels, rate));
     }

@@ -10,7 +10,7 @@ public sealed class BodyMotionTests
     [InlineData(0.9f)]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void Gravity_scale_sets_the_fall(float scale)
+    public void GravityScaleSetsTheFall(float scale)
     {
         var f = new PhysicsFixture();
         var body = f.Box("Body", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: scale);
@@ -25,7 +25,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void Water_gravity_falls_less_than_land_gravity_by_their_ratio()
+    public void WaterGravityFallsLessThanLandGravityByTheirRatio()
     {
         var f = new PhysicsFixture();
         var swimmer = f.Box("Swimmer", new Vector2(0f, 100f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 0.9f);
@@ -38,7 +38,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void A_body_riding_a_moving_platform_keeps_its_offset()
+    public void ABodyRidingAMovingPlatformKeepsItsOffset()
     {
         var f = new PhysicsFixture();
         var platform = f.Box("Platform", new Vector2(0f, 0f), new Vector2(4f, 0.5f));
@@ -64,7 +64,7 @@ public sealed class BodyMotionTests
     [Theory]
     [InlineData(null)]
     [InlineData(RigidbodyType2D.Kinematic)]
-    public void A_moving_trigger_over_a_resting_body_lets_it_sleep(RigidbodyType2D? triggerBody)
+    public void AMovingTriggerOverARestingBodyLetsItSleep(RigidbodyType2D? triggerBody)
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -88,7 +88,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void A_body_type_change_stops_and_restarts_the_motion()
+    public void ABodyTypeChangeStopsAndRestartsTheMotion()
     {
         var f = new PhysicsFixture();
         var body = f.Box("Body", new Vector2(0f, 50f), Vector2.One, RigidbodyType2D.Dynamic);
@@ -108,7 +108,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_velocity_and_ignores_gravity()
+    public void AKinematicBodyFollowsItsVelocityAndIgnoresGravity()
     {
         var f = new PhysicsFixture();
         var body = f.Box("Body", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
@@ -121,7 +121,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void Frozen_axes_and_rotation_hold()
+    public void FrozenAxesAndRotationHold()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -140,7 +140,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void Velocity_written_every_step_drives_the_body()
+    public void VelocityWrittenEveryStepDrivesTheBody()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -157,7 +157,7 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void A_flipped_object_keeps_its_shape_and_mirrors_its_offset()
+    public void AFlippedObjectKeepsItsShapeAndMirrorsItsOffset()
     {
         var f = new PhysicsFixture();
         f.Floor();

@@ -23,7 +23,7 @@ public sealed class ContactEventTests
     [InlineData(Kind.Kinematic, Kind.Kinematic, false, false)]
     [InlineData(Kind.Static, Kind.Dynamic, true, false)]
     [InlineData(Kind.Dynamic, Kind.Dynamic, false, true)]
-    public void Enter_then_stay_every_step_then_one_exit(Kind kindA, Kind kindB, bool triggerA, bool triggerB)
+    public void EnterThenStayEveryStepThenOneExit(Kind kindA, Kind kindB, bool triggerA, bool triggerB)
     {
         var f = new PhysicsFixture();
         var a = f.Box("A", Vector2.Zero, Vector2.One, Body(kindA), triggerA, gravityScale: 0f);
@@ -51,7 +51,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void A_falling_box_enters_its_floor_once_and_stays_while_resting()
+    public void AFallingBoxEntersItsFloorOnceAndStaysWhileResting()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -78,7 +78,7 @@ public sealed class ContactEventTests
     [InlineData(Removal.DisableCollider, Kind.Static)]
     [InlineData(Removal.DeactivateObject, Kind.Static)]
     [InlineData(Removal.DestroyObject, Kind.Static)]
-    public void Removing_a_touching_trigger_sends_exactly_one_exit(Removal removal, Kind intruderKind)
+    public void RemovingATouchingTriggerSendsExactlyOneExit(Removal removal, Kind intruderKind)
     {
         var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
@@ -101,7 +101,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Destroying_a_body_resting_on_the_floor_sends_the_floor_one_exit()
+    public void DestroyingABodyRestingOnTheFloorSendsTheFloorOneExit()
     {
         var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -118,7 +118,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void A_collider_switched_off_and_on_meets_its_partner_again()
+    public void AColliderSwitchedOffAndOnMeetsItsPartnerAgain()
     {
         var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
@@ -136,7 +136,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Events_reach_the_rigid_bodys_object_for_a_child_collider()
+    public void EventsReachTheRigidBodysObjectForAChildCollider()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -159,7 +159,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Is_touching_holds_only_for_pairs_that_touch()
+    public void IsTouchingHoldsOnlyForPairsThatTouch()
     {
         var f = new PhysicsFixture();
         var a = f.Box("A", Vector2.Zero, Vector2.One).GetComponent<BoxCollider2D>()!;
@@ -177,7 +177,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Switching_a_resting_body_to_static_and_back_keeps_one_contact()
+    public void SwitchingARestingBodyToStaticAndBackKeepsOneContact()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -197,7 +197,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void Layers_that_do_not_collide_never_meet()
+    public void LayersThatDoNotCollideNeverMeet()
     {
         var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -215,7 +215,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void A_listener_added_while_touching_hears_the_stays()
+    public void AListenerAddedWhileTouchingHearsTheStays()
     {
         var f = new PhysicsFixture();
         var water = f.Box("Water", Vector2.Zero, new Vector2(3f, 3f), null, trigger: true);
@@ -229,7 +229,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void A_sleeping_body_falls_when_its_floor_is_switched_off()
+    public void ASleepingBodyFallsWhenItsFloorIsSwitchedOff()
     {
         var f = new PhysicsFixture();
         var floor = f.Floor();

@@ -11,7 +11,7 @@ public sealed class QueryAndPlatformTests
     [InlineData(new[] { 5 }, "Water")]
     [InlineData(new[] { 7 }, null)]
     [InlineData(new[] { 7, 3 }, "Ground")]
-    public void Overlap_circle_finds_only_masked_layers(int[] layers, string? expected)
+    public void OverlapCircleFindsOnlyMaskedLayers(int[] layers, string? expected)
     {
         var f = new PhysicsFixture();
         var ground = f.Box("Ground", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
@@ -27,7 +27,7 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
-    public void Overlap_circle_all_lists_every_hit_and_misses_what_is_out_of_reach()
+    public void OverlapCircleAllListsEveryHitAndMissesWhatIsOutOfReach()
     {
         var f = new PhysicsFixture();
         f.Box("A", new Vector2(0f, 0f), Vector2.One);
@@ -55,7 +55,7 @@ public sealed class QueryAndPlatformTests
     [Theory]
     [InlineData(0f, true)]
     [InlineData(180f, false)]
-    public void A_one_way_platform_holds_from_above_only_at_offset_zero(float offset, bool held)
+    public void AOneWayPlatformHoldsFromAboveOnlyAtOffsetZero(float offset, bool held)
     {
         var (f, _, effector) = OneWayPlatform();
         effector.rotationalOffset = offset;
@@ -69,7 +69,7 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
-    public void Standing_on_a_one_way_platform_turned_to_180_drops_the_body_and_ends_the_contact()
+    public void StandingOnAOneWayPlatformTurnedTo180DropsTheBodyAndEndsTheContact()
     {
         var (f, _, effector) = OneWayPlatform();
         var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
@@ -86,7 +86,7 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
-    public void A_body_asleep_on_a_one_way_platform_still_drops_when_it_turns_to_180()
+    public void ABodyAsleepOnAOneWayPlatformStillDropsWhenItTurnsTo180()
     {
         var (f, _, effector) = OneWayPlatform();
         var hero = f.Box("Hero", new Vector2(0f, 1f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
@@ -100,7 +100,7 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
-    public void A_body_jumping_up_passes_through_and_lands_on_top()
+    public void ABodyJumpingUpPassesThroughAndLandsOnTop()
     {
         var (f, _, _) = OneWayPlatform();
         var hero = f.Box("Hero", new Vector2(0f, -1.5f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);

@@ -24,7 +24,7 @@ public sealed class SleepWakeTests
     [InlineData(RigidbodyType2D.Kinematic, Change.Rescaled)]
     [InlineData(RigidbodyType2D.Dynamic, Change.Moved)]
     [InlineData(RigidbodyType2D.Dynamic, Change.ParentMoved)]
-    public void A_collider_changed_while_asleep_wakes_as_its_transform_says(RigidbodyType2D? body, Change change)
+    public void AColliderChangedWhileAsleepWakesAsItsTransformSays(RigidbodyType2D? body, Change change)
     {
         var f = new PhysicsFixture();
         var room = f.Runtime.CreateObject("Room");
@@ -55,7 +55,7 @@ public sealed class SleepWakeTests
     }
 
     [Fact]
-    public void An_unchanged_collider_wakes_where_it_slept()
+    public void AnUnchangedColliderWakesWhereItSlept()
     {
         var f = new PhysicsFixture();
         var piece = f.Box("Piece", new Vector2(1f, 1f), new Vector2(2f, 2f));
@@ -76,7 +76,7 @@ public sealed class SleepWakeTests
     // The camera box is a kinematic trigger that stays over the room; the room's trigger and
     // its solid child are static and meet it through the engine's own pass for such pairs.
     [Fact]
-    public void A_room_meets_the_camera_box_anew_after_every_sleep_and_wake()
+    public void ARoomMeetsTheCameraBoxAnewAfterEverySleepAndWake()
     {
         var f = new PhysicsFixture();
         var room = f.Box("Room", Vector2.Zero, new Vector2(10f, 6f), null, trigger: true);
@@ -109,7 +109,7 @@ public sealed class SleepWakeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Destroying_a_sleeping_object_frees_its_kept_bodies(bool withRigidbody)
+    public void DestroyingASleepingObjectFreesItsKeptBodies(bool withRigidbody)
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -129,7 +129,7 @@ public sealed class SleepWakeTests
     }
 
     [Fact]
-    public void A_rigid_body_woken_again_keeps_its_motion_and_takes_a_type_set_while_asleep()
+    public void ARigidBodyWokenAgainKeepsItsMotionAndTakesATypeSetWhileAsleep()
     {
         var f = new PhysicsFixture();
         f.World.Gravity = Vector2.Zero;

@@ -9,7 +9,7 @@ public sealed class HeroSoundsTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Each_sound_is_short_audible_and_never_clips(string name)
+    public void EachSoundIsShortAudibleAndNeverClips(string name)
     {
         var sounds = new HeroSounds();
         AudioClip clip = name switch { "jump" => sounds.Jump, "sword" => sounds.Sword, _ => sounds.Zachem };

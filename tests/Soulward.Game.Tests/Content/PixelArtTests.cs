@@ -8,7 +8,7 @@ public sealed class PixelArtTests
     private static readonly PixelPalette Palette = new(('a', 0x11223344), ('b', 0xFF000080));
 
     [Fact]
-    public void Rows_become_rgba_pixels_top_row_first_with_dots_transparent()
+    public void RowsBecomeRgbaPixelsTopRowFirstWithDotsTransparent()
     {
         var texture = PixelArt.ToTexture("t", ["ab.", "..a"], Palette);
 
@@ -21,7 +21,7 @@ public sealed class PixelArtTests
     }
 
     [Fact]
-    public void A_sprite_is_sixteen_pixels_to_the_unit_with_the_pivot_asked_for()
+    public void ASpriteIsSixteenPixelsToTheUnitWithThePivotAskedFor()
     {
         var sprite = PixelArt.ToSprite("s", Enumerable.Repeat(new string('a', 16), 24).ToArray(), Palette, PixelArt.BottomCentre);
 
@@ -30,7 +30,7 @@ public sealed class PixelArtTests
     }
 
     [Fact]
-    public void A_sheet_puts_frames_side_by_side_in_one_texture()
+    public void ASheetPutsFramesSideBySideInOneTexture()
     {
         var sprites = PixelArt.Sheet("walk", [["a."], [".b"]], Palette);
 
@@ -46,20 +46,20 @@ public sealed class PixelArtTests
     [InlineData(new[] { "aa", "a" }, "Row 1")]
     [InlineData(new[] { "ax" }, "'x' at column 1, row 0")]
     [InlineData(new string[0], "empty")]
-    public void Bad_art_is_refused_with_a_message_saying_where(string[] rows, string expected)
+    public void BadArtIsRefusedWithAMessageSayingWhere(string[] rows, string expected)
     {
         var e = Assert.Throws<ArgumentException>(() => PixelArt.ToTexture("bad", rows, Palette));
         Assert.Contains(expected, e.Message);
     }
 
     [Fact]
-    public void A_block_of_lines_splits_into_rows_without_blank_lines_or_carriage_returns()
+    public void ABlockOfLinesSplitsIntoRowsWithoutBlankLinesOrCarriageReturns()
     {
         Assert.Equal(new[] { "ab.", "..a" }, PixelArt.Rows("\r\nab.\r\n..a\n\n"));
     }
 
     [Fact]
-    public void Named_sprites_are_painted_once_per_runtime()
+    public void NamedSpritesArePaintedOncePerRuntime()
     {
         var first = new PixelSprites();
         var a = first.Get("s", ["ab"], Palette, PixelArt.BottomCentre);
@@ -70,14 +70,14 @@ public sealed class PixelArtTests
     }
 
     [Fact]
-    public void Sheet_frames_of_different_sizes_are_refused()
+    public void SheetFramesOfDifferentSizesAreRefused()
     {
         var e = Assert.Throws<ArgumentException>(() => PixelArt.Sheet("s", [["aa"], ["a"]], Palette));
         Assert.Contains("Frame 1", e.Message);
     }
 
     [Fact]
-    public void A_palette_variant_changes_one_colour_and_leaves_the_original_alone()
+    public void APaletteVariantChangesOneColourAndLeavesTheOriginalAlone()
     {
         var red = Palette.With('a', 0xFF0000FF);
 
@@ -87,14 +87,14 @@ public sealed class PixelArtTests
     }
 
     [Fact]
-    public void The_transparent_key_cannot_be_given_a_colour_and_keys_cannot_repeat()
+    public void TheTransparentKeyCannotBeGivenAColourAndKeysCannotRepeat()
     {
         Assert.Throws<ArgumentException>(() => new PixelPalette(('.', 0xFFFFFFFF)));
         Assert.Throws<ArgumentException>(() => new PixelPalette(('a', 1), ('a', 2)));
     }
 
     [Fact]
-    public void The_authored_hero_and_playground_art_decode()
+    public void TheAuthoredHeroAndPlaygroundArtDecode()
     {
         // Every grid in the game's art must be rectangular and use only its palette's keys.
         var frames = HeroArt.IdleFrames.Concat(HeroArt.RunFrames).Concat(HeroArt.JumpFrames).Concat(HeroArt.SwimFrames).ToList();

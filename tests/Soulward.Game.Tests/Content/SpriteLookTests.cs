@@ -42,7 +42,7 @@ public sealed class SpriteLookTests
     [InlineData("hero/last", "hero 144x24 rect 128,0,16,24 pivot 0.5,0.5 ppu 16 rgba 9192C0ED83BBB52A")]
     [InlineData("back-wall", "back-wall 16x16 rect 0,0,16,16 pivot 0.5,0.5 ppu 16 rgba 6923A7928EFD5F94")]
     [InlineData("stick-knob", "stick-knob 24x24 rect 0,0,24,24 pivot 0.5,0.5 ppu 16 rgba 631AE3A5BDD454D6")]
-    public void A_painted_sprite_keeps_its_exact_look(string name, string expected)
+    public void APaintedSpriteKeepsItsExactLook(string name, string expected)
     {
         var sprites = PaintedSprites();
 
@@ -51,7 +51,7 @@ public sealed class SpriteLookTests
     }
 
     [Fact]
-    public void Every_piece_of_one_dungeon_type_shares_its_tiles()
+    public void EveryPieceOfOneDungeonTypeSharesItsTiles()
     {
         var rt = new GameRuntime(GameServices.ForTests(1));
         var style = DungeonStyles.Cave();

@@ -7,7 +7,7 @@ namespace Soulward.Game.Tests.Dungeon;
 public class DungeonStyleTests
 {
     [Fact]
-    public void A_style_whose_palette_lacks_a_tile_colour_is_refused_naming_it()
+    public void AStyleWhosePaletteLacksATileColourIsRefusedNamingIt()
     {
         var palette = new PixelPalette(('1', 0x111111FF), ('2', 0x222222FF), ('3', 0x333333FF), ('4', 0x444444FF), ('5', 0x555555FF), ('7', 0x777777FF));
 

@@ -8,7 +8,7 @@ namespace Soulward.Game.Tests.Heroes;
 public sealed class HeroAnimationTests
 {
     [Fact]
-    public void The_hero_idles_runs_jumps_and_swims_as_it_moves()
+    public void TheHeroIdlesRunsJumpsAndSwimsAsItMoves()
     {
         var f = new HeroFixture();
         f.Player.extraJumpsValue = 1;
@@ -32,7 +32,7 @@ public sealed class HeroAnimationTests
     }
 
     [Fact]
-    public void Running_cycles_through_the_run_frames_and_the_renderer_shows_them()
+    public void RunningCyclesThroughTheRunFramesAndTheRendererShowsThem()
     {
         var f = new HeroFixture();
         f.Settle();
@@ -51,7 +51,7 @@ public sealed class HeroAnimationTests
     }
 
     [Fact]
-    public void Returning_to_idle_drops_a_finishing_blow_that_was_not_taken()
+    public void ReturningToIdleDropsAFinishingBlowThatWasNotTaken()
     {
         var f = new HeroFixture();
         f.Settle();

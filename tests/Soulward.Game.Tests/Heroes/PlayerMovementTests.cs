@@ -16,7 +16,7 @@ public sealed class PlayerMovementTests
     [InlineData(0f, false, false, 0f)]
     [InlineData(0.19f, false, false, 0f)]
     [InlineData(0.2f, false, true, 0f)]
-    public void The_stick_sets_down_below_minus_0_4_and_up_from_0_2_and_the_plank_follows(float vertical, bool down, bool up, float plankOffset)
+    public void TheStickSetsDownBelowMinus04AndUpFrom02AndThePlankFollows(float vertical, bool down, bool up, float plankOffset)
     {
         var f = new HeroFixture();
         var plank = f.Plank(x: 10f, topY: 2.5f);
@@ -31,7 +31,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void At_rest_the_hero_stays_still_faces_right_and_sets_no_flags()
+    public void AtRestTheHeroStaysStillFacesRightAndSetsNoFlags()
     {
         var f = new HeroFixture();
         f.Settle();
@@ -48,7 +48,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Horizontal_speed_follows_the_stick_directly()
+    public void HorizontalSpeedFollowsTheStickDirectly()
     {
         var f = new HeroFixture();
         f.Settle();
@@ -65,7 +65,7 @@ public sealed class PlayerMovementTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 3)]
-    public void Holding_up_on_the_ground_jumps_each_landing_only_with_extra_jumps(int extraJumpsValue, int expectedTakeoffs)
+    public void HoldingUpOnTheGroundJumpsEachLandingOnlyWithExtraJumps(int extraJumpsValue, int expectedTakeoffs)
     {
         var f = new HeroFixture();
         f.Player.extraJumpsValue = extraJumpsValue;
@@ -93,7 +93,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void A_jump_sets_the_upward_velocity_and_stops_the_run_until_the_next_physics_step()
+    public void AJumpSetsTheUpwardVelocityAndStopsTheRunUntilTheNextPhysicsStep()
     {
         var f = new HeroFixture();
         f.Player.extraJumpsValue = 1;
@@ -112,7 +112,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void The_jump_sound_waits_while_the_gating_source_is_still_playing()
+    public void TheJumpSoundWaitsWhileTheGatingSourceIsStillPlaying()
     {
         var f = new HeroFixture();
         f.Player.extraJumpsValue = 1;
@@ -131,7 +131,7 @@ public sealed class PlayerMovementTests
     [Theory]
     [InlineData(true, 0.9f, true)]
     [InlineData(false, 2f, false)]
-    public void Holding_up_swims_at_half_the_jump_speed_in_water_and_nothing_moves_in_the_air(bool inWater, float gravityScale, bool swims)
+    public void HoldingUpSwimsAtHalfTheJumpSpeedInWaterAndNothingMovesInTheAir(bool inWater, float gravityScale, bool swims)
     {
         // High above the floor so the hero is airborne either way; the water surrounds it or not.
         var f = new HeroFixture(heroX: 0f, heroY: 8f);
@@ -148,7 +148,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Swimming_up_and_out_of_the_pool_restores_land_gravity()
+    public void SwimmingUpAndOutOfThePoolRestoresLandGravity()
     {
         var f = new HeroFixture(heroX: 0f, heroY: 0.8f);
         f.Water(new Vector2(-3f, 0f), new Vector2(3f, 3f));
@@ -166,7 +166,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void In_water_there_is_no_ground_jump_even_standing_on_the_bottom()
+    public void InWaterThereIsNoGroundJumpEvenStandingOnTheBottom()
     {
         var f = new HeroFixture();
         f.Player.extraJumpsValue = 1;
@@ -181,7 +181,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Reversing_the_stick_flips_the_hero_and_its_shadow_keeps_to_the_same_side()
+    public void ReversingTheStickFlipsTheHeroAndItsShadowKeepsToTheSameSide()
     {
         var f = new HeroFixture();
         f.Settle();
@@ -209,7 +209,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Flip_negates_the_x_of_an_authored_shadows_local_position()
+    public void FlipNegatesTheXOfAnAuthoredShadowsLocalPosition()
     {
         var f = new HeroFixture();
         var authored = f.Runtime.CreateObject("blob", f.Hero.transform);
@@ -223,7 +223,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Holding_down_drops_the_hero_through_a_plank_and_holding_up_climbs_through_from_below()
+    public void HoldingDownDropsTheHeroThroughAPlankAndHoldingUpClimbsThroughFromBelow()
     {
         var f = new HeroFixture(heroX: 0f, heroY: 3.4f);
         f.Player.extraJumpsValue = 1;
@@ -246,7 +246,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Landing_on_a_moving_platform_attaches_the_hero_and_walking_off_detaches_it()
+    public void LandingOnAMovingPlatformAttachesTheHeroAndWalkingOffDetachesIt()
     {
         var f = new HeroFixture(heroX: 0f, heroY: 3.5f);
         var platform = f.Solid("Lift", new Vector2(0f, 2f), new Vector2(3f, 0.5f), tag: Tags.MovingPlat);
@@ -271,7 +271,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void Ordinary_ground_never_adopts_the_hero()
+    public void OrdinaryGroundNeverAdoptsTheHero()
     {
         var f = new HeroFixture();
         f.Settle();
@@ -282,7 +282,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void At_start_the_sword_box_is_off_and_a_found_interaction_button_is_hidden()
+    public void AtStartTheSwordBoxIsOffAndAFoundInteractionButtonIsHidden()
     {
         var f = new HeroFixture();
         var button = f.Runtime.CreateObject("contact");
@@ -296,7 +296,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void The_spawn_point_puts_the_hero_on_itself()
+    public void TheSpawnPointPutsTheHeroOnItself()
     {
         var f = new HeroFixture();
         var spawn = f.Runtime.CreateObject("PlayerSpawnpoint");

@@ -21,7 +21,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void The_hero_starts_on_the_spawn_point_and_stands_on_the_floor()
+    public void TheHeroStartsOnTheSpawnPointAndStandsOnTheFloor()
     {
         var runtime = Load();
         var drive = new HeadlessDriver(runtime);
@@ -40,13 +40,13 @@ public sealed class PlaygroundSceneTests
     [InlineData(Tags.MovingPlat)]
     [InlineData(Tags.Allmanager)]
     [InlineData(Tags.MainCamera)]
-    public void The_scene_has_what_the_hero_looks_for(string tag)
+    public void TheSceneHasWhatTheHeroLooksFor(string tag)
     {
         Assert.NotNull(Load().FindWithTag(tag));
     }
 
     [Fact]
-    public void The_lift_moves_by_its_own_animation_and_comes_back()
+    public void TheLiftMovesByItsOwnAnimationAndComesBack()
     {
         var runtime = Load();
         var drive = new HeadlessDriver(runtime);
@@ -63,7 +63,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void The_plank_is_one_way_and_opens_for_the_hero()
+    public void ThePlankIsOneWayAndOpensForTheHero()
     {
         var runtime = Load();
         var drive = new HeadlessDriver(runtime);
@@ -89,7 +89,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void Jumping_left_from_the_floor_lands_on_the_step()
+    public void JumpingLeftFromTheFloorLandsOnTheStep()
     {
         var (drive, hero, player) = Ready(new Vector3(-8f, 0.8f, 0f));
 
@@ -101,7 +101,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void Swimming_up_and_right_leaves_the_pool_onto_the_far_floor()
+    public void SwimmingUpAndRightLeavesThePoolOntoTheFarFloor()
     {
         var (drive, hero, player) = Ready(new Vector3(7f, -3f, 0f));
         Assert.True(player.IsInWater);
@@ -116,7 +116,7 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
-    public void The_lift_carries_the_hero_across_and_a_jump_from_its_far_end_reaches_the_ledge()
+    public void TheLiftCarriesTheHeroAcrossAndAJumpFromItsFarEndReachesTheLedge()
     {
         var (drive, hero, player) = Ready(new Vector3(PlaygroundScene.LiftLeft, PlaygroundScene.LiftHeight + 0.8f, 0f));
         var lift = drive.Runtime.FindWithTag(Tags.MovingPlat)!;

@@ -21,7 +21,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void A_shadow_sits_down_left_of_its_caster_at_depth_zero_one_sorting_step_behind()
+    public void AShadowSitsDownLeftOfItsCasterAtDepthZeroOneSortingStepBehind()
     {
         var caster = _runtime.CreateObject("caster");
         caster.transform.position = new Vector3(2f, 3f, 5f);
@@ -48,7 +48,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void A_shadow_follows_the_casters_frames_and_moves()
+    public void AShadowFollowsTheCastersFramesAndMoves()
     {
         var caster = _runtime.CreateObject("caster");
         var renderer = caster.AddComponent<SpriteRenderer>();
@@ -71,7 +71,7 @@ public sealed class PresentationTests
     [InlineData("jump", true, "zachem")]
     [InlineData("sword", false, "sword")]
     [InlineData("sword", true, "sword")]
-    public void PlaySound_picks_the_clip_by_name_and_the_alternate_jump_when_switched_on(string name, bool zachem, string expectedClip)
+    public void PlaySoundPicksTheClipByNameAndTheAlternateJumpWhenSwitchedOn(string name, bool zachem, string expectedClip)
     {
         var sounds = MakeSounds();
         sounds.zachem = zachem;
@@ -84,7 +84,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void Switching_the_alternate_jump_off_restores_the_normal_one()
+    public void SwitchingTheAlternateJumpOffRestoresTheNormalOne()
     {
         var sounds = MakeSounds();
         sounds.zachem = true;
@@ -99,7 +99,7 @@ public sealed class PresentationTests
     [InlineData("")]
     [InlineData("Jump")]
     [InlineData("atack")]
-    public void PlaySound_with_any_other_name_is_silent(string name)
+    public void PlaySoundWithAnyOtherNameIsSilent(string name)
     {
         var sounds = MakeSounds();
 
@@ -110,7 +110,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void Repeated_sounds_overlap_instead_of_cutting_each_other_off()
+    public void RepeatedSoundsOverlapInsteadOfCuttingEachOtherOff()
     {
         var sounds = MakeSounds();
         sounds.PlaySound("sword");
@@ -120,7 +120,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void A_watcher_left_of_the_hero_facing_left_turns_right_at_once()
+    public void AWatcherLeftOfTheHeroFacingLeftTurnsRightAtOnce()
     {
         var hero = _runtime.CreateObject("hero");
         hero.transform.position = new Vector3(3f, 0f, 0f);
@@ -142,7 +142,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void A_watcher_turns_each_time_the_hero_passes_it_and_stays_put_otherwise()
+    public void AWatcherTurnsEachTimeTheHeroPassesItAndStaysPutOtherwise()
     {
         var hero = _runtime.CreateObject("hero");
         hero.transform.position = new Vector3(5f, 0f, 0f);
@@ -163,7 +163,7 @@ public sealed class PresentationTests
     }
 
     [Fact]
-    public void At_equal_x_the_watcher_turns_on_every_frame()
+    public void AtEqualXTheWatcherTurnsOnEveryFrame()
     {
         var hero = _runtime.CreateObject("hero");
         var look = _runtime.CreateObject("watcher").AddComponent<LookAtPlayer>();
