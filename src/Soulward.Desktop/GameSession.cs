@@ -1,5 +1,7 @@
+using Soulward.Desktop.Lobby;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
+using Soulward.Engine.Lobby;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
@@ -10,6 +12,7 @@ namespace Soulward.Desktop;
 public sealed class GameSession : IDisposable
 {
     private readonly FileLog _fileLog;
+    private readonly DesktopLobbyService _lobby;
 
     public GameSession(LaunchOptions options, TextWriter output)
     {
@@ -19,6 +22,7 @@ public sealed class GameSession : IDisposable
         var log = new CompositeLog(new ConsoleLog(output), _fileLog);
         var clock = new SystemClock();
         var prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), log, clock);
+        _lobby = new DesktopLobbyService(DataFolderPath, log);
         Runtime = new GameRuntime(new GameServices
         {
             Log = log,
@@ -26,6 +30,7 @@ public sealed class GameSession : IDisposable
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Preferences = prefs,
             UrlLauncher = new SystemUrlLauncher(log),
+            Lobby = _lobby,
         });
         SoulwardGame.Register(Runtime);
         Host = new GameHost(Runtime);
@@ -38,5 +43,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs the frames, for the window and for headless runs alike.</summary>
     public GameHost Host { get; }
 
-    public void Dispose() => _fileLog.Dispose();
+    public void Dispose()
+    {
+        Runtime.FindSystem<LobbyClient>()?.Disconnect();
+        _lobby.Dispose();
+        _fileLog.Dispose();
+    }
 }

@@ -16,6 +16,7 @@ public static class SoulwardGame
         (DemoScene.Name, DemoScene.Build),
         (PlaygroundScene.Name, PlaygroundScene.Build),
         (RandungeonScene.Name, RandungeonScene.Build),
+        (LobbyScene.Name, LobbyScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

@@ -1,3 +1,4 @@
+using Soulward.Engine.Lobby;
 using Soulward.Engine.Storage;
 
 namespace Soulward.Engine.Services;
@@ -11,6 +12,9 @@ public sealed class GameServices
     public required IPreferenceStore Preferences { get; init; }
     public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
 
+    /// <summary>The online lobby's connections; without one every connect fails as if offline.</summary>
+    public ILobbyService Lobby { get; init; } = new UnavailableLobbyService();
+
     /// <summary>
     /// Draws for looks only (particles, sound variation). Kept apart from <see cref="Random"/> so
     /// that how often effects emit can never shift a seeded dungeon or an enemy's choices.
@@ -18,11 +22,12 @@ public sealed class GameServices
     public IRandomSource EffectsRandom { get; init; } = new SeededRandom(0x5EED);
 
     /// <summary>Memory log, a clock fixed at noon on 1 March 2026, a seeded source and an empty store.</summary>
-    public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null) => new()
+    public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null, ILobbyService? lobby = null) => new()
     {
         Log = log ?? new MemoryLog(),
         Clock = clock ?? new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
         Random = new SeededRandom(seed),
         Preferences = preferences ?? new MemoryPreferenceStore(),
+        Lobby = lobby ?? new UnavailableLobbyService(),
     };
 }

@@ -1,0 +1,7 @@
+namespace Soulward.Engine.Lobby;
+
+/// <summary>What the host hands the runtime for the online lobby: a way to open connections.</summary>
+public interface ILobbyService
+{
+    ILobbyConnection Open();
+}

@@ -1,0 +1,102 @@
+using Soulward.LobbyServer.Rules;
+
+namespace Soulward.LobbyServer.Grains;
+
+/// <summary>A room's players, held in memory while anyone is in it.</summary>
+public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDetails silo) : Grain, IRoomGrain
+{
+    /// <summary>How often a room drops players whose node has died and re-announces itself.</summary>
+    public static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(2);
+
+    private readonly List<RoomMember> _members = new(RoomRules.MaxPlayers);
+    private string _lobbyKey = "";
+    private string _name = "";
+    private int _maxPlayers;
+    private IGrainTimer? _sweep;
+
+    public async Task<string?> Create(string lobbyKey, string name, int maxPlayers, RoomMember creator)
+    {
+        DropDeadMembers();
+        if (_members.Count > 0) return LobbyErrors.NameTaken;
+        var sizeError = RoomRules.CheckRoomSize(maxPlayers);
+        if (sizeError is not null) return sizeError;
+        _lobbyKey = lobbyKey;
+        _name = name;
+        _maxPlayers = maxPlayers;
+        _members.Add(creator);
+        // Timers do not keep a grain alive by default; this one must, or an idle room would be
+        // collected with its players still in it.
+        _sweep ??= this.RegisterGrainTimer(Sweep, new GrainTimerCreationOptions(SweepPeriod, SweepPeriod) { KeepAlive = true });
+        await AnnounceAsync();
+        return null;
+    }
+
+    public async Task<string?> Join(RoomMember member)
+    {
+        DropDeadMembers();
+        if (_members.Count == 0)
+        {
+            DeactivateOnIdle();
+            return LobbyErrors.NoSuchRoom;
+        }
+        if (IndexOf(member.ClientId) >= 0) return LobbyErrors.AlreadyInRoom;
+        if (_members.Count >= _maxPlayers) return LobbyErrors.RoomFull;
+        _members.Add(member);
+        await AnnounceAsync();
+        return null;
+    }
+
+    public async Task Leave(string clientId)
+    {
+        var index = IndexOf(clientId);
+        if (index < 0) return;
+        _members.RemoveAt(index);
+        await AfterMembersChangedAsync();
+    }
+
+    public Task<bool> HasMember(string clientId) => Task.FromResult(IndexOf(clientId) >= 0);
+
+    public Task<RoomSummary?> Describe() => Task.FromResult(_members.Count == 0 ? null : Summary());
+
+    private async Task Sweep(CancellationToken cancellation)
+    {
+        if (DropDeadMembers()) await AfterMembersChangedAsync();
+        else if (_members.Count > 0) await AnnounceAsync();
+    }
+
+    private async Task AfterMembersChangedAsync()
+    {
+        if (_members.Count > 0)
+        {
+            await AnnounceAsync();
+            return;
+        }
+        // The last player left: the room is gone, and its name free again.
+        _sweep?.Dispose();
+        _sweep = null;
+        DeactivateOnIdle();
+        await Lobby().Withdraw(_name);
+    }
+
+    /// <summary>Players whose front node has left the cluster can no longer be reached or leave by themselves.</summary>
+    private bool DropDeadMembers()
+    {
+        if (_members.Count == 0) return false;
+        var snapshot = membership.CurrentSnapshot;
+        var removed = _members.RemoveAll(m => snapshot.GetSiloStatus(m.Front) is SiloStatus.Dead or SiloStatus.ShuttingDown or SiloStatus.Stopping);
+        return removed > 0;
+    }
+
+    private Task AnnounceAsync() => Lobby().Announce(Summary(), silo.SiloAddress);
+
+    private RoomSummary Summary() => new(_name, _members.Count, _maxPlayers);
+
+    private ILobbyGrain Lobby() => GrainFactory.GetGrain<ILobbyGrain>(_lobbyKey);
+
+    private int IndexOf(string clientId)
+    {
+        for (var i = 0; i < _members.Count; i++)
+            if (_members[i].ClientId == clientId) return i;
+        return -1;
+    }
+}
