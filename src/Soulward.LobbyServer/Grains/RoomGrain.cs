@@ -1,8 +1,14 @@
+using Orleans.Placement;
 using Soulward.LobbyServer.Rules;
 
 namespace Soulward.LobbyServer.Grains;
 
-/// <summary>A room's players, held in memory while anyone is in it.</summary>
+/// <summary>
+/// A room's players, held in memory while anyone is in it. A room lives on the node of the
+/// player who made it (the first call comes from that node's front), so a node that goes takes
+/// only the rooms made through it.
+/// </summary>
+[PreferLocalPlacement]
 public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDetails silo) : Grain, IRoomGrain
 {
     /// <summary>How often a room drops players whose node has died and re-announces itself.</summary>
@@ -16,7 +22,7 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
 
     public async Task<string?> Create(string lobbyKey, string name, int maxPlayers, RoomMember creator)
     {
-        DropDeadMembers();
+        await SweepDeadMembersAsync();
         if (_members.Count > 0) return LobbyErrors.NameTaken;
         var sizeError = RoomRules.CheckRoomSize(maxPlayers);
         if (sizeError is not null) return sizeError;
@@ -33,7 +39,7 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
 
     public async Task<string?> Join(RoomMember member)
     {
-        DropDeadMembers();
+        await SweepDeadMembersAsync();
         if (_members.Count == 0)
         {
             DeactivateOnIdle();
@@ -64,7 +70,13 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
         else if (_members.Count > 0) await AnnounceAsync();
     }
 
-    private async Task AfterMembersChangedAsync()
+    /// <summary>Before a create or join: the request decides what becomes of an emptied room.</summary>
+    private async Task SweepDeadMembersAsync()
+    {
+        if (DropDeadMembers()) await AfterMembersChangedAsync(deactivate: false);
+    }
+
+    private async Task AfterMembersChangedAsync(bool deactivate = true)
     {
         if (_members.Count > 0)
         {
@@ -74,7 +86,7 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
         // The last player left: the room is gone, and its name free again.
         _sweep?.Dispose();
         _sweep = null;
-        DeactivateOnIdle();
+        if (deactivate) DeactivateOnIdle();
         await Lobby().Withdraw(_name);
     }
 

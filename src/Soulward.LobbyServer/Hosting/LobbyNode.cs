@@ -76,15 +76,7 @@ public sealed class LobbyNode : IAsyncDisposable
                 o.GatewayPort = 0;
                 o.SiloListeningEndpoint = new IPEndPoint(host, siloPort);
             });
-            // A node that dies (killed, unplugged) is noticed within a few seconds, so its
-            // players leave their rooms and its rooms leave the lists.
-            silo.Configure<ClusterMembershipOptions>(o =>
-            {
-                o.ProbeTimeout = TimeSpan.FromSeconds(1);
-                o.NumMissedProbesLimit = 2;
-                o.NumVotesForDeathDeclaration = 1;
-                o.TableRefreshTimeout = TimeSpan.FromSeconds(2);
-            });
+            ConfigureMembership(silo);
         });
 
         var app = builder.Build();
@@ -97,6 +89,18 @@ public sealed class LobbyNode : IAsyncDisposable
         var hostText = host.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{host}]" : host.ToString();
         return new LobbyNode(app, new Uri($"http://{hostText}:{port}{LobbyHub.Path}"));
     }
+
+    /// <summary>
+    /// A node that dies (killed, unplugged) is noticed within a few seconds, so its players
+    /// leave their rooms and its rooms leave the lists.
+    /// </summary>
+    public static void ConfigureMembership(ISiloBuilder silo) => silo.Configure<ClusterMembershipOptions>(o =>
+    {
+        o.ProbeTimeout = TimeSpan.FromSeconds(1);
+        o.NumMissedProbesLimit = 2;
+        o.NumVotesForDeathDeclaration = 1;
+        o.TableRefreshTimeout = TimeSpan.FromSeconds(2);
+    });
 
     /// <summary>Leaves the cluster gracefully: clients are disconnected, rooms on other nodes lose this node's players.</summary>
     public async Task StopAsync(CancellationToken cancellation = default)
