@@ -158,12 +158,11 @@ public class ClusterRoomTests(ClusterFixture fixture)
             var reply = await stays.JoinRoom(players.Greeted(stays), $"room-{i}");
             Assert.Contains(reply.Error, new string?[] { null, LobbyErrors.NoSuchRoom });
         }
-        var listed = await players.Rooms(stays);
-        Assert.All(listed, r => Assert.InRange(r.Players, 1, 4));
-        Assert.Contains(listed, r => r.Name == "room-0");
+        Assert.All(await players.Rooms(stays), r => Assert.InRange(r.Players, 1, 4));
 
-        // And new rooms come and fill as ever.
+        // And new rooms come, fill and are listed as ever, even by a lobby that went with the silo.
         Assert.Null((await stays.CreateRoom(players.Greeted(stays), "after", 4)).Error);
         Assert.Null((await stays.JoinRoom(players.Greeted(stays), "after")).Error);
+        Assert.Contains(new RoomSummary("after", 2, 4), await players.Rooms(stays));
     }
 }

@@ -44,14 +44,14 @@ public sealed class LobbyFront(IGrainFactory grains, ILocalSiloDetails silo, IOp
 
     public Task<LobbyReply> CreateRoom(ClientSession session, string? name, int maxPlayers)
     {
-        var error = RoomRules.CheckName(name) ?? RoomRules.CheckRoomSize(maxPlayers);
+        var error = CheckGreeted(session) ?? RoomRules.CheckName(name) ?? RoomRules.CheckRoomSize(maxPlayers);
         if (error is not null) return Task.FromResult(LobbyReply.Refused(error));
         return EnterRoom(session, name!, (room, member, lobby) => room.Create(lobby, name!, maxPlayers, member));
     }
 
     public Task<LobbyReply> JoinRoom(ClientSession session, string? name)
     {
-        var error = RoomRules.CheckName(name);
+        var error = CheckGreeted(session) ?? RoomRules.CheckName(name);
         if (error is not null) return Task.FromResult(LobbyReply.Refused(error));
         return EnterRoom(session, name!, (room, member, _) => room.Join(member));
     }
@@ -123,6 +123,11 @@ public sealed class LobbyFront(IGrainFactory grains, ILocalSiloDetails silo, IOp
             // The room's node may be gone, and the room with it; nothing is left to leave.
             logger.LogWarning(e, "Leaving {Room} for {Client} failed", room, clientId);
         }
+    }
+
+    private static string? CheckGreeted(ClientSession session)
+    {
+        lock (session.Gate) return session.LobbyKey is null || session.Closed ? LobbyErrors.NotConnected : null;
     }
 
     private IRoomGrain Room(string lobby, string name) => grains.GetGrain<IRoomGrain>(LobbyKey.Room(lobby, name));
