@@ -80,6 +80,8 @@ public sealed class LobbyClient : EngineSystem
             {
                 State = LobbyClientState.InLobby;
                 Notify(static t => t.OnJoinedLobby());
+                // The service sends the list as the client comes in, which can be just ahead of this answer.
+                if (Rooms.Count > 0) Notify(t => t.OnRoomListUpdate(Rooms));
             }
             else
             {
@@ -211,9 +213,9 @@ public sealed class LobbyClient : EngineSystem
 
     private void ReceiveRooms(IReadOnlyList<RoomInfo> rooms)
     {
-        if (State != LobbyClientState.InLobby) return;
+        if (State is not (LobbyClientState.JoiningLobby or LobbyClientState.InLobby)) return;
         Rooms = rooms;
-        Notify(t => t.OnRoomListUpdate(rooms));
+        if (State == LobbyClientState.InLobby) Notify(t => t.OnRoomListUpdate(rooms));
     }
 
     private void Drop(LobbyDisconnect disconnect, bool deliverNow = true)

@@ -158,6 +158,21 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public async Task A_room_list_sent_just_ahead_of_the_lobby_answer_is_shown()
+    {
+        var f = new LobbyScreenFixture();
+        f.Connection.Connected.SetResult();
+        await f.StepOnceAnswered();
+        f.Connection.SendRooms(new RoomInfo("early", 1, 4));
+        f.Connection.Requests.Single(r => r.Operation == "JoinLobby").Answer();
+        await f.StepOnceAnswered();
+        if (!f.Screen.LobbyPanel.activeSelf) await f.StepOnceAnswered();
+
+        Assert.Equal("early   1/4", f.Screen.RoomList.rowLabels[0].text);
+        Assert.True(f.Screen.RoomList.rows[0].gameObject.activeSelf);
+    }
+
+    [Fact]
     public async Task Leaving_the_screen_closes_its_connection()
     {
         var f = await new LobbyScreenFixture().InLobby();
