@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Orleans.Placement;
 using Soulward.LobbyServer.Rules;
 
@@ -9,7 +10,7 @@ namespace Soulward.LobbyServer.Grains;
 /// only the rooms made through it.
 /// </summary>
 [PreferLocalPlacement]
-public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDetails silo) : Grain, IRoomGrain
+public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDetails silo, ILogger<RoomGrain> logger) : Grain, IRoomGrain
 {
     /// <summary>How often a room drops players whose node has died and re-announces itself.</summary>
     public static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(2);
@@ -87,7 +88,7 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
         _sweep?.Dispose();
         _sweep = null;
         if (deactivate) DeactivateOnIdle();
-        await Lobby().Withdraw(_name);
+        await TellLobby(l => l.Withdraw(_name));
     }
 
     /// <summary>Players whose front node has left the cluster can no longer be reached or leave by themselves.</summary>
@@ -99,7 +100,23 @@ public sealed class RoomGrain(IClusterMembershipService membership, ILocalSiloDe
         return removed > 0;
     }
 
-    private Task AnnounceAsync() => Lobby().Announce(Summary(), silo.SiloAddress);
+    private Task AnnounceAsync() => TellLobby(l => l.Announce(Summary(), silo.SiloAddress));
+
+    /// <summary>
+    /// The list is a courtesy: a lobby that cannot be reached (its node just died) must not
+    /// fail the player's request. The next sweep tells it again.
+    /// </summary>
+    private async Task TellLobby(Func<ILobbyGrain, Task> tell)
+    {
+        try
+        {
+            await tell(Lobby());
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            logger.LogWarning(e, "Lobby {Lobby} not told about room {Room}", _lobbyKey, _name);
+        }
+    }
 
     private RoomSummary Summary() => new(_name, _members.Count, _maxPlayers);
 
