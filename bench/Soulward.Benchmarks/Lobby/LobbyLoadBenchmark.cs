@@ -14,14 +14,34 @@ public static class LobbyLoadBenchmark
     private const string Version = "0.0.0";
     private const string Region = "bench";
 
-    public static int Run(string[] args) => RunAsync(args).GetAwaiter().GetResult();
+    public static int Run(string[] args)
+    {
+        // A thousand clients in one process pause together when its collector stops the world;
+        // with the workstation collector those pauses, not the service, set the p99. The clients
+        // run under the server collector, as the nodes do.
+        if (!System.Runtime.GCSettings.IsServerGC && Environment.GetEnvironmentVariable("DOTNET_gcServer") is null)
+            return RunUnderServerCollector(args);
+        return RunAsync(args).GetAwaiter().GetResult();
+    }
+
+    private static int RunUnderServerCollector(string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        start.ArgumentList.Add(typeof(LobbyLoadBenchmark).Assembly.Location);
+        start.ArgumentList.Add("lobby");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DOTNET_gcServer"] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        child.WaitForExit();
+        return child.ExitCode;
+    }
 
     private static async Task<int> RunAsync(string[] args)
     {
         var clients = FrameLoopBenchmark.ArgInt(args, "--clients", 1000);
         var maxRounds = FrameLoopBenchmark.ArgInt(args, "--rounds", 8);
         var concurrency = FrameLoopBenchmark.ArgInt(args, "--concurrency", 32);
-        Console.WriteLine($"lobby: what this measures: {clients} simulated clients on loopback connect and say hello, join the lobby, make rooms of 4 and fill them (plus a tenth more who meet a full room and a taken name), {concurrency} requests in flight; operations a second and p50/p99 latency per request, against the real node program, one node and then two through Redis. Rounds repeat until the rate settles.");
+        Console.WriteLine($"lobby: what this measures: {clients} simulated clients on loopback connect and say hello, join the lobby, make rooms of 4 and fill them (plus a tenth more who meet a full room and a taken name), {concurrency} requests in flight (clients under the server collector); operations a second and p50/p99 latency per request, against the real node program, one node and then two through Redis. Rounds repeat until the rate settles.");
 
         var failed = false;
         using (var node = await NodeProcess.StartAsync($"bench-one-{Environment.ProcessId}", null))
