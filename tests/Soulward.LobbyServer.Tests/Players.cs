@@ -16,7 +16,7 @@ internal sealed class Players(string region)
         return session;
     }
 
-    public string LobbyKey => Rules.LobbyKey.Of("soulward", "0.0.0", region);
+    public string LobbyKey => Soulward.LobbyServer.Rules.LobbyKey.Of("soulward", "0.0.0", region);
 
     public Task<RoomSummary[]> Rooms(LobbyFront front) => front.RoomsOf(LobbyKey);
 }

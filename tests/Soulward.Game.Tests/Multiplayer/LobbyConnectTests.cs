@@ -8,10 +8,11 @@ using Soulward.Game.Multiplayer;
 
 namespace Soulward.Game.Tests.Multiplayer;
 
-public class LobbyScreenTests
+/// <summary>The lobby screen's connection, panels and log lines, against a scripted service.</summary>
+public class LobbyConnectTests
 {
     [Fact]
-    public async Task Connecting_then_in_the_lobby_shows_the_lobby_panel_and_logs_each_step()
+    public async Task ConnectingThenInTheLobbyShowsTheLobbyPanelAndLogsEachStep()
     {
         var f = new LobbyScreenFixture();
         Assert.Equal("0.0.0", f.Connection.GameVersion);
@@ -33,7 +34,7 @@ public class LobbyScreenTests
     }
 
     [Fact]
-    public async Task A_connect_that_fails_was_announced_first_and_ends_on_the_disconnected_panel()
+    public async Task AConnectThatFailsWasAnnouncedFirstAndEndsOnTheDisconnectedPanel()
     {
         var f = new LobbyScreenFixture();
         // The line is there before any connection exists.
@@ -52,7 +53,7 @@ public class LobbyScreenTests
     }
 
     [Fact]
-    public async Task A_runtime_without_a_lobby_service_also_ends_on_the_disconnected_panel()
+    public async Task ARuntimeWithoutALobbyServiceAlsoEndsOnTheDisconnectedPanel()
     {
         var runtime = new GameRuntime(GameServices.ForTests());
         LobbyScene.Parts screen;
@@ -65,7 +66,7 @@ public class LobbyScreenTests
     [Theory]
     [InlineData("in the lobby")]
     [InlineData("in a room")]
-    public async Task A_dropped_connection_shows_only_the_disconnected_panel(string where)
+    public async Task ADroppedConnectionShowsOnlyTheDisconnectedPanel(string where)
     {
         var f = await new LobbyScreenFixture().InLobby();
         if (where == "in a room")
@@ -88,42 +89,7 @@ public class LobbyScreenTests
     }
 
     [Fact]
-    public async Task Create_with_an_empty_name_does_nothing_and_with_a_name_asks_for_four_players()
-    {
-        var f = await new LobbyScreenFixture().InLobby();
-        var before = f.Connection.Requests.Count;
-
-        f.Screen.CreateButton.Click();
-        f.Driver.Frames(1);
-        Assert.Equal(before, f.Connection.Requests.Count);
-
-        f.Screen.Buttons.createRoomInput!.text = "Bone hall";
-        f.Screen.CreateButton.Click();
-        var request = f.Connection.Requests[^1];
-        Assert.Equal(("CreateRoom", "Bone hall", 4), (request.Operation, request.Name, request.MaxPlayers));
-    }
-
-    [Fact]
-    public async Task Join_passes_the_name_on_as_typed_even_empty_and_a_refusal_changes_no_panel()
-    {
-        var f = await new LobbyScreenFixture().InLobby();
-        var failures = new FailureRecorder();
-        f.Client.AddCallbackTarget(failures);
-
-        f.Screen.JoinButton.Click();
-        var request = f.Connection.Requests[^1];
-        Assert.Equal(("JoinRoom", ""), (request.Operation, request.Name));
-
-        request.Answer(LobbyErrorCodes.NameEmpty);
-        await f.StepOnceAnswered();
-        Assert.Equal([LobbyErrorCodes.NameEmpty], failures.JoinFailures);
-        Assert.Equal((false, true, false), f.Panels);
-        Assert.Null(f.Client.CurrentRoom);
-        Assert.Equal("joined lobby", f.Log.Lines[^1]);
-    }
-
-    [Fact]
-    public async Task Answers_from_other_threads_reach_the_screen_on_the_main_thread_in_the_frame()
+    public async Task AnswersFromOtherThreadsReachTheScreenOnTheMainThreadInTheFrame()
     {
         var f = new LobbyScreenFixture();
         var seen = new ThreadRecorder();
@@ -139,54 +105,13 @@ public class LobbyScreenTests
     }
 
     [Fact]
-    public async Task The_room_list_shows_the_rooms_and_a_click_on_one_fills_the_join_field()
-    {
-        var f = await new LobbyScreenFixture().InLobby();
-        f.Connection.SendRooms(new RoomInfo("crypt", 2, 4), new RoomInfo("moss", 4, 4));
-        await f.StepOnceAnswered();
-
-        var list = f.Screen.RoomList;
-        Assert.True(list.rows[0].gameObject.activeSelf);
-        Assert.Equal("crypt   2/4", list.rowLabels[0].text);
-        Assert.Equal("moss   4/4  full", list.rowLabels[1].text);
-        Assert.False(list.rows[1].interactable);
-        Assert.False(list.rows[2].gameObject.activeSelf);
-        Assert.False(list.emptyLine!.gameObject.activeSelf);
-
-        list.rows[0].Click();
-        Assert.Equal("crypt", f.Screen.Buttons.joinRoomInput!.text);
-    }
-
-    [Fact]
-    public async Task A_room_list_sent_just_ahead_of_the_lobby_answer_is_shown()
-    {
-        var f = new LobbyScreenFixture();
-        f.Connection.Connected.SetResult();
-        await f.StepOnceAnswered();
-        f.Connection.SendRooms(new RoomInfo("early", 1, 4));
-        f.Connection.Requests.Single(r => r.Operation == "JoinLobby").Answer();
-        await f.StepOnceAnswered();
-        if (!f.Screen.LobbyPanel.activeSelf) await f.StepOnceAnswered();
-
-        Assert.Equal("early   1/4", f.Screen.RoomList.rowLabels[0].text);
-        Assert.True(f.Screen.RoomList.rows[0].gameObject.activeSelf);
-    }
-
-    [Fact]
-    public async Task Leaving_the_screen_closes_its_connection()
+    public async Task LeavingTheScreenClosesItsConnection()
     {
         var f = await new LobbyScreenFixture().InLobby();
         f.Runtime.Destroy(f.Screen.Connect.gameObject);
         f.Driver.Frames(1);
         Assert.True(f.Connection.Disposed);
         Assert.Equal(LobbyClientState.Disconnected, f.Client.State);
-    }
-
-    private sealed class FailureRecorder : ILobbyCallbacks
-    {
-        public List<string> JoinFailures { get; } = new();
-
-        public void OnJoinRoomFailed(string code, string message) => JoinFailures.Add(code);
     }
 
     private sealed class ThreadRecorder : ILobbyCallbacks

@@ -4,13 +4,13 @@ using Soulward.Engine.Lobby;
 using Soulward.Game.Multiplayer;
 using Soulward.LobbyServer.Hosting;
 
-namespace Soulward.LobbyServer.Tests;
+namespace Soulward.LobbyServer.Tests.Front;
 
 [Collection(NodeCollection.Name)]
-public class NodeTests(NodeFixture fixture)
+public class LobbyHubTests(NodeFixture fixture)
 {
     [Fact]
-    public async Task Players_on_the_lobby_screen_create_list_and_join_a_room_through_the_real_node()
+    public async Task PlayersOnTheLobbyScreenCreateListAndJoinARoomThroughTheRealNode()
     {
         var address = fixture.Node.Address;
         var host = new GameClient(address, "meet");
@@ -37,7 +37,7 @@ public class NodeTests(NodeFixture fixture)
     }
 
     [Fact]
-    public async Task Names_too_long_are_refused_and_a_message_too_large_ends_only_that_connection()
+    public async Task NamesTooLongAreRefusedAndAMessageTooLargeEndsOnlyThatConnection()
     {
         var address = fixture.Node.Address;
         var player = new GameClient(address, "long-names");
@@ -76,7 +76,7 @@ public class NodeTests(NodeFixture fixture)
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public async Task Malformed_messages_get_an_error_or_lose_their_connection_and_the_node_goes_on(string message, string expected)
+    public async Task MalformedMessagesGetAnErrorOrLoseTheirConnectionAndTheNodeGoesOn(string message, string expected)
     {
         using var socket = new ClientWebSocket();
         var ws = new UriBuilder(fixture.Node.Address) { Scheme = "ws" }.Uri;
@@ -108,7 +108,7 @@ public class NodeTests(NodeFixture fixture)
     }
 
     [Fact]
-    public async Task A_node_that_stops_sends_its_players_to_the_disconnected_panel()
+    public async Task ANodeThatStopsSendsItsPlayersToTheDisconnectedPanel()
     {
         var node = await LobbyNode.StartAsync(new LobbyNodeOptions { Port = 0, ClusterId = "stopping-node" });
         var player = new GameClient(node.Address, "stops");
@@ -126,7 +126,7 @@ public class NodeTests(NodeFixture fixture)
     }
 
     [Fact]
-    public async Task A_client_of_another_application_is_refused_at_hello()
+    public async Task AClientOfAnotherApplicationIsRefusedAtHello()
     {
         var settings = new LobbySettings { ServiceAddress = fixture.Node.Address.ToString(), AppId = "someone-else" };
         var runtime = new Engine.Core.GameRuntime(Engine.Services.GameServices.ForTests(lobby: new SignalRLobbyService(settings)));

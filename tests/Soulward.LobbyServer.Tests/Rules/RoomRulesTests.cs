@@ -1,6 +1,6 @@
 using Soulward.LobbyServer.Rules;
 
-namespace Soulward.LobbyServer.Tests;
+namespace Soulward.LobbyServer.Tests.Rules;
 
 public class RoomRulesTests
 {
@@ -23,11 +23,11 @@ public class RoomRulesTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Room_names(string? name, string? expected) => Assert.Equal(expected, RoomRules.CheckName(name));
+    public void RoomNames(string? name, string? expected) => Assert.Equal(expected, RoomRules.CheckName(name));
 
     /// <summary>Built here, not passed through the runner, which would mend the broken text on the way.</summary>
     [Fact]
-    public void A_name_with_half_a_character_is_refused()
+    public void ANameWithHalfACharacterIsRefused()
     {
         Assert.Equal(LobbyErrors.NameInvalid, RoomRules.CheckName("broken" + (char)0xD800));
         Assert.Equal(LobbyErrors.NameInvalid, RoomRules.CheckName((char)0xDC00 + "broken"));
@@ -40,5 +40,5 @@ public class RoomRulesTests
     [InlineData(5, false)]
     [InlineData(-1, false)]
     [InlineData(int.MaxValue, false)]
-    public void Room_sizes(int maxPlayers, bool accepted) => Assert.Equal(accepted, RoomRules.CheckRoomSize(maxPlayers) is null);
+    public void RoomSizes(int maxPlayers, bool accepted) => Assert.Equal(accepted, RoomRules.CheckRoomSize(maxPlayers) is null);
 }

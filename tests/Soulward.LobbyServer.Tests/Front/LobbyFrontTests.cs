@@ -2,17 +2,17 @@ using Soulward.LobbyServer.Front;
 using Soulward.LobbyServer.Grains;
 using Soulward.LobbyServer.Rules;
 
-namespace Soulward.LobbyServer.Tests;
+namespace Soulward.LobbyServer.Tests.Front;
 
 [Collection(ClusterCollection.Name)]
-public class ClusterRoomTests(ClusterFixture fixture)
+public class LobbyFrontTests(ClusterFixture fixture)
 {
     private LobbyFront FrontA => fixture.FrontOn(fixture.Cluster.Silos[0]);
 
     private LobbyFront FrontB => fixture.FrontOn(fixture.Cluster.Silos[1]);
 
     [Fact]
-    public async Task A_room_made_through_one_silo_is_joined_and_listed_through_the_other_and_holds_four()
+    public async Task ARoomMadeThroughOneSiloIsJoinedAndListedThroughTheOtherAndHoldsFour()
     {
         var players = new Players("two-silos");
         var (a, b) = (FrontA, FrontB);
@@ -30,7 +30,7 @@ public class ClusterRoomTests(ClusterFixture fixture)
     }
 
     [Fact]
-    public async Task Two_silos_creating_one_name_at_once_make_one_room()
+    public async Task TwoSilosCreatingOneNameAtOnceMakeOneRoom()
     {
         var players = new Players("race");
         var (a, b) = (FrontA, FrontB);
@@ -51,7 +51,7 @@ public class ClusterRoomTests(ClusterFixture fixture)
     /// <summary>Every refused request leaves the lobby as it was: same rooms, same counts.</summary>
     [Theory]
     [MemberData(nameof(BadRequests))]
-    public async Task A_bad_request_is_refused_and_changes_nothing(string request)
+    public async Task ABadRequestIsRefusedAndChangesNothing(string request)
     {
         var players = new Players("bad-" + request.Replace(' ', '-'));
         var front = FrontA;
@@ -82,7 +82,7 @@ public class ClusterRoomTests(ClusterFixture fixture)
     }
 
     [Fact]
-    public async Task The_last_player_leaving_removes_the_room_and_frees_its_name()
+    public async Task TheLastPlayerLeavingRemovesTheRoomAndFreesItsName()
     {
         var players = new Players("last-leaves");
         var (a, b) = (FrontA, FrontB);
@@ -102,7 +102,7 @@ public class ClusterRoomTests(ClusterFixture fixture)
     }
 
     [Fact]
-    public async Task A_hello_for_another_application_or_a_bad_version_is_refused()
+    public async Task AHelloForAnotherApplicationOrABadVersionIsRefused()
     {
         var front = FrontA;
         Assert.Equal(LobbyErrors.WrongApplication, front.Hello(new ClientSession("x"), "other-game", "0.0.0", "eu").Error);
@@ -121,7 +121,7 @@ public class ClusterRoomTests(ClusterFixture fixture)
     /// dropped, and the service goes on through the silo that stayed.
     /// </summary>
     [Fact]
-    public async Task A_silo_going_away_during_joins_leaves_every_join_answered_and_the_rest_working()
+    public async Task ASiloGoingAwayDuringJoinsLeavesEveryJoinAnsweredAndTheRestWorking()
     {
         var players = new Players("silo-goes");
         var stays = FrontA;
