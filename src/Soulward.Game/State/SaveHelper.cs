@@ -1,65 +1,22 @@
-using System.Text;
-using System.Xml;
-using System.Xml.Serialization;
+using Soulward.Engine.Storage;
 
 namespace Soulward.Game.State;
 
 /// <summary>
-/// Turns a record into XML text and back with the standard object serialiser: one element per
-/// public field, arrays as one child per entry. Holds no state; the serialiser keeps its own
-/// generated code per type, so building one per call is cheap after the first.
+/// The game's stateless converter between a record and the XML text stored under "save", on
+/// the engine's XML record serialiser.
 /// </summary>
 public static class SaveHelper
 {
-    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
-
-    public static string Serialize<T>(T record)
-    {
-        var serializer = new XmlSerializer(typeof(T));
-        using var buffer = new MemoryStream();
-        var settings = new XmlWriterSettings { Encoding = Utf8NoMark };
-        using (var writer = XmlWriter.Create(buffer, settings))
-        {
-            serializer.Serialize(writer, record);
-        }
-        return Utf8NoMark.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-    }
+    public static string Serialize<T>(T record) => XmlRecordSerializer.Serialize(record);
 
     /// <summary>
     /// A new record from <paramref name="xml"/>: defaults first, then every element present.
     /// Throws <see cref="InvalidOperationException"/> when the text is not such a record.
     /// </summary>
-    public static T Deserialize<T>(string xml) where T : class
-    {
-        var serializer = new XmlSerializer(typeof(T));
-        // The text comes from storage, not from us alone: no DTDs, nothing fetched.
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        using var text = new StringReader(xml);
-        using var reader = XmlReader.Create(text, settings);
-        var result = serializer.Deserialize(reader) as T;
-        return result ?? throw new InvalidOperationException($"The text holds no {typeof(T).Name}.");
-    }
+    public static T Deserialize<T>(string xml) where T : class => XmlRecordSerializer.Deserialize<T>(xml);
 
     /// <summary>Like <see cref="Deserialize{T}"/>, but says why instead of throwing.</summary>
     public static bool TryDeserialize<T>(string xml, out T? record, out string problem) where T : class
-    {
-        try
-        {
-            record = Deserialize<T>(xml);
-            problem = "";
-            return true;
-        }
-        catch (InvalidOperationException e)
-        {
-            record = null;
-            problem = e.InnerException is { } inner ? $"{e.Message} {inner.Message}" : e.Message;
-            return false;
-        }
-        catch (XmlException e)
-        {
-            record = null;
-            problem = e.Message;
-            return false;
-        }
-    }
+        => XmlRecordSerializer.TryDeserialize(xml, out record, out problem);
 }
