@@ -133,6 +133,6 @@ public static class DungeonBenchmark
     {
         public long Lines { get; private set; }
 
-        public void Write(string line) => Lines++;
+        public void Write(string line, LogLevel level = LogLevel.Detail) => Lines++;
     }
 }

@@ -67,6 +67,6 @@ public static class WalkBenchmark
 
     private sealed class SilentLog : ILog
     {
-        public void Write(string line) { }
+        public void Write(string line, LogLevel level = LogLevel.Detail) { }
     }
 }

@@ -22,7 +22,7 @@ public sealed class SystemUrlLauncher : IUrlLauncher
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.Write($"Could not open {address.AbsoluteUri}: {e.Message}");
+            _log.Write($"Could not open {address.AbsoluteUri}: {e.Message}", LogLevel.Problem);
         }
     }
 }

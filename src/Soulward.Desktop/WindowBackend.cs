@@ -7,6 +7,7 @@ using Soulward.Desktop.Drawing;
 using Soulward.Desktop.Layout;
 using Soulward.Desktop.Sound;
 using Soulward.Engine.Audio;
+using Soulward.Engine.Services;
 
 namespace Soulward.Desktop;
 
@@ -119,7 +120,8 @@ public sealed class WindowBackend
                 {
                     _screenshotPending = false;
                     var path = ScreenshotTarget.NextInFolder(_session.DataFolderPath, DateTime.Now);
-                    runtime.Log.Write(ScreenCapture.Save(path) ?? $"Screenshot saved to {path}");
+                    var failed = ScreenCapture.Save(path);
+                    runtime.Log.Write(failed ?? $"Screenshot saved to {path}", failed is null ? LogLevel.Notice : LogLevel.Problem);
                 }
                 if (lastFrame && _screenshotPath is not null && ScreenCapture.Save(_screenshotPath) is { } problem)
                 {

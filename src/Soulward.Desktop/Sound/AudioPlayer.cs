@@ -26,7 +26,7 @@ internal sealed class AudioPlayer : IDisposable
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new AudioPlayer(true);
-        log.Write("No audio device found; the game runs without sound.");
+        log.Write("No audio device found; the game runs without sound.", LogLevel.Notice);
         return new AudioPlayer(false);
     }
 

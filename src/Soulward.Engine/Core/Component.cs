@@ -72,7 +72,7 @@ public abstract class Component
     protected IRandomSource Random => Runtime.Random;
 
     /// <summary>Writes one plain line to the game's log.</summary>
-    protected void Log(string line) => Runtime.Log.Write(line);
+    protected void Log(string line, LogLevel level = LogLevel.Detail) => Runtime.Log.Write(line, level);
 
     protected void Destroy(GameObject? target)
     {

@@ -8,7 +8,7 @@ namespace Soulward.Engine.Hosting;
 /// frame → fixed steps as many as game time has accumulated (each: FixedUpdate, the systems'
 /// fixed step with physics and its contact events) → input → Start for new behaviours → Update →
 /// systems after Update (animation) → timed routines → LateUpdate → systems after LateUpdate →
-/// end of frame: destroyed objects removed, then a requested scene load.
+/// end of frame: destroyed objects removed, then a requested scene load; the log's lines written.
 /// </summary>
 internal static class FrameLoop
 {
@@ -42,6 +42,8 @@ internal static class FrameLoop
 
         EndOfFrame(runtime);
         runtime.Input.EndFrame();
+        // One write a frame for the whole frame's lines, however many a room logs.
+        runtime.Log.Flush();
     }
 
     private static void EndOfFrame(GameRuntime runtime)

@@ -7,8 +7,13 @@ public sealed class CompositeLog : ILog
 
     public CompositeLog(params ILog[] targets) => _targets = targets;
 
-    public void Write(string line)
+    public void Write(string line, LogLevel level = LogLevel.Detail)
     {
-        foreach (var target in _targets) target.Write(line);
+        foreach (var target in _targets) target.Write(line, level);
+    }
+
+    public void Flush()
+    {
+        foreach (var target in _targets) target.Flush();
     }
 }

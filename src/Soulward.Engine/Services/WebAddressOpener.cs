@@ -25,7 +25,7 @@ public sealed class WebAddressOpener
             _launcher.Launch(uri);
             return true;
         }
-        _log.Write($"Refused to open \"{address}\": only http and https addresses are opened.");
+        _log.Write($"Refused to open \"{address}\": only http and https addresses are opened.", LogLevel.Problem);
         return false;
     }
 }
