@@ -1,3 +1,4 @@
+using Soulward.Desktop.Capture;
 using Soulward.Desktop.Lobby;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
@@ -8,32 +9,52 @@ using Soulward.Game;
 
 namespace Soulward.Desktop;
 
-/// <summary>Builds the runtime a real start uses (files in the data folder, the real clock, the seed) and the host that runs its frames.</summary>
+/// <summary>
+/// Builds the runtime a real start uses (the data folder locked for this session, the log file
+/// and the preferences in it, the real clock, the seed) and the host that runs its frames. A
+/// folder another game holds is refused with <see cref="DataFolderInUseException"/> before
+/// anything in it is touched.
+/// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly DataFolderLock _lock;
     private readonly FileLog _fileLog;
+    private readonly FilePreferenceStore _prefs;
     private readonly DesktopLobbyService _lobby;
 
-    public GameSession(LaunchOptions options, TextWriter output)
+    /// <param name="output">Standard output: the log's lines at the chosen verbosity.</param>
+    /// <param name="problems">Standard error: where a log file that cannot be written says so.</param>
+    public GameSession(LaunchOptions options, TextWriter output, TextWriter? problems = null)
     {
         DataFolderPath = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(DataFolderPath);
-        _fileLog = new FileLog(Path.Combine(DataFolderPath, "soulward.log"));
-        var log = new CompositeLog(new ConsoleLog(output), _fileLog);
-        var clock = new SystemClock();
-        var prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), log, clock);
-        _lobby = new DesktopLobbyService(DataFolderPath, log);
-        Runtime = new GameRuntime(new GameServices
+        _lock = DataFolderLock.TryAcquire(DataFolderPath) ?? throw new DataFolderInUseException(DataFolderPath);
+        try
         {
-            Log = log,
-            Clock = clock,
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
-            Preferences = prefs,
-            UrlLauncher = new SystemUrlLauncher(log),
-            Lobby = _lobby,
-        });
-        SoulwardGame.Register(Runtime);
-        Host = new GameHost(Runtime);
+            ScreenCapture.RemoveLeftovers(DataFolderPath);
+            _fileLog = new FileLog(Path.Combine(DataFolderPath, FileLog.FileName), problems);
+            Log = new CompositeLog(new ConsoleLog(output, ShownFrom(options.Verbosity)), _fileLog);
+            var clock = new SystemClock();
+            _prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), Log, _lock);
+            _lobby = new DesktopLobbyService(DataFolderPath, Log);
+            Runtime = new GameRuntime(new GameServices
+            {
+                Log = Log,
+                Clock = clock,
+                Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+                Preferences = _prefs,
+                UrlLauncher = new SystemUrlLauncher(Log),
+                Lobby = _lobby,
+            });
+            SoulwardGame.Register(Runtime);
+            Host = new GameHost(Runtime);
+        }
+        catch
+        {
+            _fileLog?.Dispose();
+            _lock.Dispose();
+            throw;
+        }
     }
 
     public string DataFolderPath { get; }
@@ -43,10 +64,24 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs the frames, for the window and for headless runs alike.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The console and the log file together, as the game writes to them.</summary>
+    public ILog Log { get; }
+
+    /// <summary>The console shows lines from this level up; the file takes every line.</summary>
+    public static LogLevel ShownFrom(Verbosity verbosity) => verbosity switch
+    {
+        Verbosity.Quiet => LogLevel.Problem,
+        Verbosity.Detailed => LogLevel.Detail,
+        _ => LogLevel.Notice,
+    };
+
+    /// <summary>Writes what is still buffered and lets the folder go.</summary>
     public void Dispose()
     {
         Runtime.FindSystem<LobbyClient>()?.Disconnect();
         _lobby.Dispose();
         _fileLog.Dispose();
+        _prefs.Dispose();
+        _lock.Dispose();
     }
 }

@@ -9,4 +9,5 @@ public sealed record LaunchOptions
     public long? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
+    public Verbosity Verbosity { get; init; } = Verbosity.Normal;
 }

@@ -1,4 +1,5 @@
 using Soulward.Desktop.Capture;
+using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
 
@@ -10,7 +11,12 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var (options, problem) = CommandLine.Parse(args);
+        var (options, problem, info) = CommandLine.Parse(args);
+        if (info is not null)
+        {
+            output.Write(info);
+            return 0;
+        }
         if (options is null)
         {
             error.WriteLine(problem);
@@ -28,6 +34,7 @@ public static class Program
                 return 2;
             }
             screenshotPath = full;
+            ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(full)!);
         }
 
         // Known before anything is written: an unknown scene name changes nothing on disk.
@@ -48,7 +55,13 @@ public static class Program
         GameSession session;
         try
         {
-            session = new GameSession(options, output);
+            session = new GameSession(options, output, error);
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Refused rather than run unsaved: progress made in a second window would be lost.
+            error.WriteLine($"Another Soulward is using the data folder \"{e.Folder}\". Close it first, or start this one with another --data-dir.");
+            return 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,14 +69,24 @@ public static class Program
             return 2;
         }
         using var owned = session;
-        var runtime = session.Runtime;
-        runtime.Scenes.LoadSceneNow(scene);
-
-        if (options.Headless)
+        try
         {
-            session.Host.RunHeadless(options.Frames ?? 600);
-            return 0;
+            var runtime = session.Runtime;
+            runtime.Scenes.LoadSceneNow(scene);
+
+            if (options.Headless)
+            {
+                session.Host.RunHeadless(options.Frames ?? 600);
+                return 0;
+            }
+            return new WindowBackend(session, options, screenshotPath).Run(error);
         }
-        return new WindowBackend(session, options, screenshotPath).Run(error);
+        catch (Exception e)
+        {
+            // The last lines before a crash are the ones worth reading: into the file with them
+            // (a problem line is written at once), then let the crash take its course.
+            session.Log.Write($"The game stopped on an error: {e}", LogLevel.Problem);
+            throw;
+        }
     }
 }

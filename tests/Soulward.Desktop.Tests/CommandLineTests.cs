@@ -1,3 +1,4 @@
+using Soulward.Engine.Storage;
 
 namespace Soulward.Desktop.Tests;
 
@@ -158,4 +159,122 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", error);
         Assert.Equal(0, code);
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("--headless", "--help")]
+    public void HelpPrintsTheOptionsAndStartsNothing(params string[] args)
+    {
+        var (code, output, error) = Run([.. args, "--data-dir", DataDir]);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Contains("--data-dir", output);
+        Assert.Contains("--verbosity", output);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void VersionPrintsAndStartsNothing()
+    {
+        var (code, output, _) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+\.\d+", output);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\t")]
+    public void ABlankDataFolderIsRefusedInsteadOfMeaningTheDefault(string blank)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "1", "--data-dir", blank);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir needs a folder", error);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("quiet", false)]
+    [InlineData("normal", false)]
+    [InlineData("detailed", true)]
+    [InlineData("Detailed", true)]
+    public void TheConsoleShowsTheGamesOwnLinesOnlyWhenAskedAndTheFileAlways(string? verbosity, bool shown)
+    {
+        string[] args = ["--headless", "--frames", "3", "--data-dir", DataDir];
+        var (code, output, error) = Run(verbosity is null ? args : [.. args, "--verbosity", verbosity]);
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(shown, output.Contains("No Save file found, creating a new one!"));
+        Assert.Equal(shown, output.Contains("<Progress"));
+        var file = File.ReadAllText(Path.Combine(DataDir, "soulward.log"));
+        Assert.Contains("No Save file found, creating a new one!", file);
+        Assert.Contains("<Progress", file);
+    }
+
+    [Fact]
+    public void AnUnknownVerbosityIsRefused()
+    {
+        var (code, _, error) = Run("--headless", "--verbosity", "loud", "--data-dir", DataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("loud", error);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedAndChangesNothingThere()
+    {
+        using (var first = new GameSession(new LaunchOptions { Headless = true, DataDir = DataDir }, new StringWriter(), new StringWriter()))
+        {
+            first.Runtime.Scenes.LoadSceneNow("Sandbox");
+            first.Host.RunFrame();
+            var before = Snapshot(DataDir);
+
+            var (code, output, error) = Run("--headless", "--frames", "3", "--data-dir", DataDir);
+
+            Assert.Equal(2, code);
+            Assert.Equal("", output);
+            Assert.Contains("Another Soulward is using the data folder", error);
+            Assert.Equal(before, Snapshot(DataDir));
+        }
+
+        // Once the first has gone, the folder is free again.
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", DataDir).Code);
+    }
+
+    [Fact]
+    public void AStartTidiesOnlyScreenshotTemporariesThatAKilledRunLeftBehind()
+    {
+        var now = new DateTime(2026, 12, 22, 19, 30, 0, DateTimeKind.Utc);
+        string Make(string name, TimeSpan age)
+        {
+            var path = Path.Combine(_folder, name);
+            File.WriteAllText(path, name);
+            File.SetLastWriteTimeUtc(path, now - age);
+            return name;
+        }
+        Make(".shot.0123456789abcdef0123456789abcdef.part.png", TimeSpan.FromHours(2));
+        Make(".screenshot-20261222-193005.fedcba9876543210fedcba9876543210.part.png", TimeSpan.FromMinutes(5));
+        string[] kept =
+        [
+            Make(".shot.00112233445566778899aabbccddeeff.part.png", TimeSpan.FromSeconds(5)), // a save in progress
+            Make(".shot.part.png", TimeSpan.FromHours(2)),
+            Make("shot.0123456789abcdef0123456789abcdef.part.png", TimeSpan.FromHours(2)),
+            Make(".shot.0123.part.png", TimeSpan.FromHours(2)),
+            Make("file.txt", TimeSpan.FromHours(2)),
+        ];
+
+        Soulward.Desktop.Capture.ScreenCapture.RemoveLeftovers(_folder, now);
+
+        Assert.Equal(kept.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    private static Dictionary<string, string> Snapshot(string folder)
+        => Directory.GetFiles(folder).Where(p => Path.GetFileName(p) != DataFolderLock.FileName)
+            .ToDictionary(p => Path.GetFileName(p), p => Convert.ToHexString(File.ReadAllBytes(p)));
 }

@@ -22,12 +22,13 @@ public sealed class PersistenceOnDiskTests : IDisposable
     [Fact]
     public void AHeadlessRunLeavesTheRecordOnDiskAndEveryChangeSurvivesRestarts()
     {
-        var output = new StringWriter();
-        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "5", "--data-dir", _folder }, output, new StringWriter()));
-        Assert.Contains("No Save file found, creating a new one!", output.ToString());
-        var onDisk = new FilePreferenceStore(PrefsPath, new MemoryLog(), new SystemClock());
-        Assert.True(onDisk.HasKey(SaveManager.PreferenceKey));
-        RecordAssert.Same(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "5", "--data-dir", _folder }, new StringWriter(), new StringWriter()));
+        Assert.Contains("No Save file found, creating a new one!", File.ReadAllLines(Path.Combine(_folder, FileLog.FileName)));
+        using (var onDisk = new FilePreferenceStore(PrefsPath, new MemoryLog()))
+        {
+            Assert.True(onDisk.HasKey(SaveManager.PreferenceKey));
+            RecordAssert.Same(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
+        }
 
         // A second start changes things through the store's operations...
         using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, new StringWriter()))

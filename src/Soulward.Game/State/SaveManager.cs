@@ -1,5 +1,7 @@
-using System.Globalization;
+using System.Text;
 using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
 
 namespace Soulward.Game.State;
 
@@ -11,7 +13,6 @@ namespace Soulward.Game.State;
 public sealed class SaveManager : Behaviour
 {
     public const string PreferenceKey = "save";
-    public const string DamagedKeyPrefix = "save.damaged-";
 
     public Progress state = new();
 
@@ -51,8 +52,10 @@ public sealed class SaveManager : Behaviour
         if (!prefs.HasKey(PreferenceKey))
         {
             state = new Progress();
-            Save();
+            // The announcement comes first, so a save that fails is reported after it instead
+            // of the line reading as the last word on a record that never landed.
             Log("No Save file found, creating a new one!");
+            Save();
             return;
         }
 
@@ -65,9 +68,11 @@ public sealed class SaveManager : Behaviour
 
         // Keep the unreadable text where a person can still recover it, and leave "save" as it
         // is: the fresh record replaces it only once something actually changes.
-        var keptUnder = KeepDamagedText(text);
+        var (keptUnder, alreadyKept) = KeepDamagedText(text);
         state = new Progress();
-        Log($"The stored save could not be read ({problem}); it was kept under \"{keptUnder}\" and the game starts from a fresh record.");
+        Log(alreadyKept
+            ? $"The stored save could not be read ({problem}); the same text was already kept under \"{keptUnder}\", and the game starts from a fresh record."
+            : $"The stored save could not be read ({problem}); it was kept under \"{keptUnder}\" and the game starts from a fresh record.", LogLevel.Problem);
     }
 
     public void Save() => Runtime.Preferences.SetString(PreferenceKey, SaveHelper.Serialize(state));
@@ -165,25 +170,23 @@ public sealed class SaveManager : Behaviour
         var length = flags?.Length ?? 0;
         if (flags is null || (uint)number >= (uint)length)
         {
-            Log($"{what} number {number} is outside the record's {length} flags; nothing changed.");
+            Log($"{what} number {number} is outside the record's {length} flags; nothing changed.", LogLevel.Problem);
             return;
         }
         flags[number] = value;
         Save();
     }
 
-    private string KeepDamagedText(string text)
+    /// <summary>
+    /// Copies unreadable text to a key of its own by the same rule the store uses for a damaged
+    /// file, so the same text found on every start is kept once.
+    /// </summary>
+    private (string Key, bool AlreadyKept) KeepDamagedText(string text)
     {
         var prefs = Runtime.Preferences;
-        var stamp = Runtime.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var key = DamagedKeyPrefix + stamp;
-        for (var n = 2; prefs.HasKey(key); n++)
-        {
-            // A second store in the same second reads the same text; one copy is enough.
-            if (prefs.GetString(key) == text) return key;
-            key = $"{DamagedKeyPrefix}{stamp}-{n}";
-        }
-        prefs.SetString(key, text);
-        return key;
+        var hash = DamagedCopy.Hash(Encoding.UTF8.GetBytes(text));
+        var (key, alreadyKept) = DamagedCopy.Place(PreferenceKey, hash, k => prefs.HasKey(k) ? prefs.GetString(k) == text : null);
+        if (!alreadyKept) prefs.SetString(key, text);
+        return (key, alreadyKept);
     }
 }

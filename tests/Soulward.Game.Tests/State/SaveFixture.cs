@@ -28,6 +28,9 @@ internal sealed class SaveFixture
 
     public Progress StoredRecord => SaveHelper.Deserialize<Progress>(Stored!);
 
+    /// <summary>The keys damaged save texts were kept under.</summary>
+    public string[] DamagedKeys => Prefs.Snapshot().Keys.Where(k => k.StartsWith(SaveManager.PreferenceKey + DamagedCopy.Marker, StringComparison.Ordinal)).Order().ToArray();
+
     /// <summary>A store on its own object, live at once (its creation steps have run).</summary>
     public SaveManager CreateStore() => Runtime.CreateObject("Allmanager").AddComponent<SaveManager>();
 }

@@ -1,3 +1,6 @@
+using Soulward.Engine.Core;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Tests.State;
@@ -183,12 +186,13 @@ public class SaveManagerTests
 
         var store = f.CreateStore();
 
-        const string asideKey = "save.damaged-20260301-120000";
+        var asideKey = Assert.Single(f.DamagedKeys);
         Assert.Equal(damaged, f.Prefs.GetString(asideKey));
         Assert.Equal(damaged, f.Stored);
         RecordAssert.Same(new Progress(), store.state);
         Assert.Equal(2, f.Log.Lines.Count);
         Assert.Contains(asideKey, f.Log.Lines[0]);
+        Assert.Equal(LogLevel.Problem, f.Log.Levels[0]);
         Assert.Equal(SaveHelper.Serialize(store.state), f.Log.Lines[1]);
 
         // Frames alone change nothing, so the damaged text stays where it was.
@@ -201,18 +205,29 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void ASecondStoreReadingTheSameDamagedTextKeepsOneCopyAndANewDamageGetsItsOwnKey()
+    public void StartsOnOneUnreadableRecordKeepOneCopyAndANewDamageGetsItsOwnKey()
     {
         var f = new SaveFixture("garbage one");
-        f.CreateStore();
-        f.CreateStore();
-        Assert.Equal("garbage one", f.Prefs.GetString("save.damaged-20260301-120000"));
-        Assert.False(f.Prefs.HasKey("save.damaged-20260301-120000-2"));
+        for (var start = 0; start < 5; start++) f.CreateStore();
+        var first = Assert.Single(f.DamagedKeys);
+        Assert.Equal("garbage one", f.Prefs.GetString(first));
+        Assert.Contains("already kept", f.Log.Lines[^2]);
 
         f.Prefs.SetString(SaveManager.PreferenceKey, "garbage two");
         f.CreateStore();
-        Assert.Equal("garbage one", f.Prefs.GetString("save.damaged-20260301-120000"));
-        Assert.Equal("garbage two", f.Prefs.GetString("save.damaged-20260301-120000-2"));
+        Assert.Equal(new[] { "garbage one", "garbage two" }, f.DamagedKeys.Select(k => f.Prefs.GetString(k)).Order());
+    }
+
+    [Fact]
+    public void AFirstStartWhoseSaveFailsAnnouncesTheFreshRecordBeforeTheFailure()
+    {
+        var log = new MemoryLog();
+        var runtime = new GameRuntime(GameServices.ForTests(1, log, new RefusingStore(log)));
+
+        runtime.CreateObject("Allmanager").AddComponent<SaveManager>();
+
+        Assert.Equal("No Save file found, creating a new one!", log.Lines[0]);
+        Assert.Equal(RefusingStore.Failure, log.Lines[1]);
     }
 
     [Fact]
@@ -233,6 +248,22 @@ public class SaveManagerTests
             case "unlock": store.UnlockBoss1Skin(number); break;
             case "lock": store.LockBoss1Skin(number); break;
             default: store.UnlockProgression(number); break;
+        }
+    }
+
+    /// <summary>A store whose every write fails the way a full disk makes the file store fail: reported in the log.</summary>
+    private sealed class RefusingStore(ILog log) : IPreferenceStore
+    {
+        public const string Failure = "Could not save preferences (No space left on device); the file keeps its previous content.";
+
+        public bool HasKey(string key) => false;
+
+        public string GetString(string key, string fallback = "") => fallback;
+
+        public void SetString(string key, string value) => log.Write(Failure, LogLevel.Problem);
+
+        public void DeleteKey(string key)
+        {
         }
     }
 }
