@@ -30,7 +30,7 @@ public static class Program
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
                 return 0;
             default:
-                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] | lobby [--clients N] [--rounds N] [--concurrency N] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | lobby [--clients N] [--rounds N] [--concurrency N] | micro [BenchmarkDotNet options]");
                 return name == "help" ? 0 : 2;
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Soulward.Desktop;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
@@ -29,9 +30,18 @@ public static class WalkBenchmark
             Console.Error.WriteLine("--frames must be at least 1 and --warmup at least 0.");
             return 2;
         }
+        var logArg = Array.IndexOf(args, "--log") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "silent";
+        if (logArg is not ("silent" or "real"))
+        {
+            Console.Error.WriteLine("--log takes silent (no log at all) or real (the game's console and file log, in a scratch folder).");
+            return 2;
+        }
+        // The game's log as a plain start builds it: standard output at the default verbosity, every line to the file.
+        var scratch = logArg == "real" ? Directory.CreateTempSubdirectory("soulward-walk-").FullName : null;
+        using var file = scratch is null ? null : new FileLog(Path.Combine(scratch, FileLog.FileName));
         var runtime = new GameRuntime(new GameServices
         {
-            Log = new SilentLog(),
+            Log = file is null ? new SilentLog() : new CompositeLog(new ConsoleLog(Console.Out, GameSession.ShownFrom(Verbosity.Normal)), file),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
             Random = new SeededRandom(seed),
             Preferences = new MemoryPreferenceStore(),
@@ -59,9 +69,12 @@ public static class WalkBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var hero = runtime.FindWithTag(Tags.Player)?.transform.position;
+        var logBytes = file is null ? 0 : new FileInfo(file.FilePath).Length;
+        file?.Dispose();
+        if (scratch is not null) Directory.Delete(scratch, recursive: true);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "walk seed={0} frames={1} ms_per_frame={2:F3} bytes_per_frame={3:F1} hero_x={4:F2}",
-            seed, frames, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN));
+            "walk seed={0} frames={1} log={2} ms_per_frame={3:F3} bytes_per_frame={4:F1} hero_x={5:F2} log_file_bytes={6}",
+            seed, frames, logArg, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN, logBytes));
         return 0;
     }
 
