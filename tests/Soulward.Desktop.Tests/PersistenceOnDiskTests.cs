@@ -63,6 +63,26 @@ public sealed class PersistenceOnDiskTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnUnreadableRecordTooLargeToKeepTwiceIsNeverWrittenOver()
+    {
+        // Nine megabytes that are no record: a copy beside it would pass the file's size limit.
+        var damaged = "<Progress><Souls>" + new string('9', 9 * 1024 * 1024);
+        using (var prefs = new FilePreferenceStore(PrefsPath, new MemoryLog())) prefs.SetString(SaveManager.PreferenceKey, damaged);
+        var output = new StringWriter();
+
+        using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, output, new StringWriter()))
+        {
+            session.Runtime.Scenes.LoadSceneNow("Sandbox");
+            StoreOf(session).GiveOneS(5);
+            session.Host.RunHeadless(2);
+        }
+
+        using var after = new FilePreferenceStore(PrefsPath, new MemoryLog());
+        Assert.Equal(damaged, after.GetString(SaveManager.PreferenceKey));
+        Assert.Contains("saves nothing this session", output.ToString());
+    }
+
     private static SaveManager StoreOf(GameSession session)
         => session.Runtime.FindWithTag(Tags.Allmanager)!.GetComponent<SaveManager>()!;
 }

@@ -52,6 +52,7 @@ public static class Mutations
         ("xml-dropped-elements", 4, false, DroppedElements),
         ("xml-root", 3, false, XmlRoot),
         ("huge-array", 1, true, HugeArray),
+        ("huge-damaged-record", 1, true, r => Save("huge-damaged-record", "<Progress><Souls>" + new string('9', r.Next(4, 15) * 1024 * 1024))),
         ("not-a-file", 2, false, NotAFile),
         ("stale-temporaries", 3, false, StaleTemporaries),
         ("no-file", 1, false, _ => new FuzzCase("no-file", _ => { })),

@@ -19,6 +19,9 @@ public sealed class SaveManager : Behaviour
     /// <summary>Copy of <c>state.chosenskin</c>, refreshed every frame for the skin manager.</summary>
     public int skinnumber;
 
+    // Set while an unreadable record that could not be copied aside is still under "save".
+    private bool _savingBlocked;
+
     /// <summary>The store created most recently in this runtime (class-wide).</summary>
     public SaveManager? Instance => Runtime.Shared<SaveManagerShared>().Instance;
 
@@ -48,6 +51,7 @@ public sealed class SaveManager : Behaviour
 
     public void Load()
     {
+        _savingBlocked = false;
         var prefs = Runtime.Preferences;
         if (!prefs.HasKey(PreferenceKey))
         {
@@ -70,12 +74,24 @@ public sealed class SaveManager : Behaviour
         // is: the fresh record replaces it only once something actually changes.
         var (keptUnder, alreadyKept) = KeepDamagedText(text);
         state = new Progress();
+        if (!prefs.HasKey(keptUnder) || prefs.GetString(keptUnder) != text)
+        {
+            // The store refused the copy (too large to keep twice): "save" is then the only
+            // place the text lives, so nothing may write over it this session.
+            _savingBlocked = true;
+            Log($"The stored save could not be read ({problem}), nor be kept aside under \"{keptUnder}\"; the game starts from a fresh record and saves nothing this session, so the stored text stays as it is.", LogLevel.Problem);
+            return;
+        }
         Log(alreadyKept
             ? $"The stored save could not be read ({problem}); the same text was already kept under \"{keptUnder}\", and the game starts from a fresh record."
             : $"The stored save could not be read ({problem}); it was kept under \"{keptUnder}\" and the game starts from a fresh record.", LogLevel.Problem);
     }
 
-    public void Save() => Runtime.Preferences.SetString(PreferenceKey, SaveHelper.Serialize(state));
+    public void Save()
+    {
+        if (_savingBlocked) return;
+        Runtime.Preferences.SetString(PreferenceKey, SaveHelper.Serialize(state));
+    }
 
     public void GiveOneS(int count)
     {
