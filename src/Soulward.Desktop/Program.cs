@@ -34,7 +34,6 @@ public static class Program
                 return 2;
             }
             screenshotPath = full;
-            ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(full)!);
         }
 
         // Known before anything is written: an unknown scene name changes nothing on disk.
@@ -69,6 +68,8 @@ public static class Program
             return 2;
         }
         using var owned = session;
+        // Past every check: what killed runs left beside the picture may go now.
+        if (screenshotPath is not null) ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(screenshotPath)!);
         try
         {
             var runtime = session.Runtime;
