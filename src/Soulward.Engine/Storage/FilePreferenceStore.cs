@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Soulward.Engine.Services;
 
@@ -27,14 +24,6 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Far above any real file (a save record is about 8 KB); files and writes above it are refused.</summary>
     public const long SizeLimit = 16L * 1024 * 1024;
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
@@ -92,7 +81,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void SetString(string key, string value)
     {
-        if (!IsValidText(key) || !IsValidText(value))
+        if (!PreferenceFileFormat.IsValidText(key) || !PreferenceFileFormat.IsValidText(value))
         {
             _log.Write($"The value under \"{key}\" was not saved: it holds half of a character pair, which a file cannot store. The stored value stays.", LogLevel.Problem);
             return;
@@ -118,7 +107,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         if (Saving) RemoveStaleTemporaries();
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
 
-        var (length, regular) = Inspect(FilePath);
+        long length;
+        bool regular;
+        try
+        {
+            (length, regular) = FileProbe.Inspect(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside($"it could not be examined ({e.Message})", null);
+            return;
+        }
         if (!regular || length == 0)
         {
             MoveAside("it is empty or not a regular file", null);
@@ -133,7 +132,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(FilePath, SizeLimit + 1);
+            bytes = FileProbe.ReadAtMost(FilePath, SizeLimit + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -147,108 +146,13 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
 
         var parsed = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        if (TryParse(bytes, parsed, out var problem))
+        if (PreferenceFileFormat.TryParse(bytes, parsed, out var problem))
         {
             foreach (var (k, v) in parsed) _values[k] = v;
             return;
         }
         MoveAside(problem, bytes);
     }
-
-    /// <summary>
-    /// The file's size and whether it is a regular file, without opening it: opening a named
-    /// pipe waits for a writer, and a device can be read for ever. A link is judged by what it
-    /// finally points at. Devices and pipes report no size, so a length of 0 is never opened.
-    /// </summary>
-    private static (long Length, bool Regular) Inspect(string path)
-    {
-        if (Directory.Exists(path)) return (0, false);
-        var info = new FileInfo(path);
-        if (info.LinkTarget is null) return (info.Length, true);
-        var target = info.ResolveLinkTarget(returnFinalTarget: true);
-        return target is FileInfo { Exists: true } file ? (file.Length, true) : (0, false);
-    }
-
-    private static byte[] ReadAtMost(string path, long most)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[(int)Math.Min(most, Math.Max(stream.Length, 0) + 1)];
-        var total = 0;
-        while (total < buffer.Length)
-        {
-            var read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
-
-    /// <summary>
-    /// Reads the file's content exactly: fails on anything a later write would change rather
-    /// than lay out anew. A UTF-8 byte order mark is layout (an editor may add one).
-    /// </summary>
-    internal static bool TryParse(ReadOnlySpan<byte> bytes, IDictionary<string, string> into, out string problem)
-    {
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        string text;
-        try
-        {
-            text = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException e)
-        {
-            problem = $"it is not UTF-8 text (byte {e.Index} of the file)";
-            return false;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it holds no JSON object";
-                return false;
-            }
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                var key = property.Name;
-                if (into.ContainsKey(key))
-                {
-                    problem = $"the key \"{key}\" appears twice";
-                    return false;
-                }
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    problem = $"the value under \"{key}\" is {Describe(property.Value.ValueKind)}, not text";
-                    return false;
-                }
-                into[key] = property.Value.GetString()!;
-            }
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is not a JSON object of text values ({e.Message})";
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            // An escape such as "\ud800" names half of a character pair: no text to keep.
-            problem = "it holds an escape that is no character";
-            return false;
-        }
-        problem = "";
-        return true;
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Null => "null",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "true or false",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        _ => "no value",
-    };
 
     private void MoveAside(string reason, byte[]? content)
     {
@@ -260,7 +164,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            var hash = content is not null ? DamagedCopy.Hash(content) : HashOf(FilePath);
+            var hash = content is not null ? DamagedCopy.Hash(content) : FileProbe.Hash(FilePath);
             var (target, alreadyKept) = DamagedCopy.Place(FilePath, hash, name => HoldsSame(name, content));
             if (alreadyKept) File.Delete(FilePath);
             else if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
@@ -280,39 +184,15 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>The hash of a regular file's bytes, read as a stream; anything else has none to hash.</summary>
-    private static string HashOf(string path)
-    {
-        var (length, regular) = Inspect(path);
-        if (!regular || length == 0) return DamagedCopy.Hash(ReadOnlySpan<byte>.Empty);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return DamagedCopy.Hash(stream);
-    }
-
     /// <summary>Whether <paramref name="candidate"/> already holds the damaged file's bytes; only whole regular files with content can.</summary>
     private bool? HoldsSame(string candidate, byte[]? content)
     {
         if (!File.Exists(candidate) && !Directory.Exists(candidate)) return null;
-        var (length, regular) = Inspect(candidate);
-        var (ownLength, ownRegular) = Inspect(FilePath);
+        var (length, regular) = FileProbe.Inspect(candidate);
+        var (ownLength, ownRegular) = FileProbe.Inspect(FilePath);
         if (!regular || !ownRegular || length == 0 || length != ownLength) return false;
-        if (content is not null) return ReadAtMost(candidate, length + 1).AsSpan().SequenceEqual(content);
-        using var a = new FileStream(candidate, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var b = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return SameBytes(a, b);
-    }
-
-    private static bool SameBytes(Stream a, Stream b)
-    {
-        var bufferA = new byte[64 * 1024];
-        var bufferB = new byte[64 * 1024];
-        while (true)
-        {
-            var readA = a.ReadAtLeast(bufferA, bufferA.Length, throwOnEndOfStream: false);
-            var readB = b.ReadAtLeast(bufferB, bufferB.Length, throwOnEndOfStream: false);
-            if (readA != readB || !bufferA.AsSpan(0, readA).SequenceEqual(bufferB.AsSpan(0, readB))) return false;
-            if (readA == 0) return true;
-        }
+        if (content is not null) return FileProbe.ReadAtMost(candidate, length + 1).AsSpan().SequenceEqual(content);
+        return FileProbe.SameBytes(candidate, FilePath);
     }
 
     /// <summary>
@@ -353,7 +233,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         if (!Saving) return WriteResult.Failed;
         if (TotalChars() > SizeLimit) return Refuse();
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, JsonOptions);
+        var bytes = PreferenceFileFormat.Write(_values);
         if (bytes.Length > SizeLimit) return Refuse();
 
         var temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
@@ -406,19 +286,6 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         long total = 0;
         foreach (var (k, v) in _values) total += k.Length + v.Length;
         return total;
-    }
-
-    private static bool IsValidText(string text)
-    {
-        try
-        {
-            StrictUtf8.GetByteCount(text);
-            return true;
-        }
-        catch (EncoderFallbackException)
-        {
-            return false;
-        }
     }
 
     private enum WriteResult
