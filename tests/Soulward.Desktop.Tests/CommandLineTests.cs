@@ -217,6 +217,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("<Progress", file);
     }
 
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/./")]
+    [InlineData("//")]
+    public void ADataFolderSpelledWithATrailingSeparatorIsStillSavedTo(string tail)
+    {
+        var (code, output, _) = Run("--headless", "--frames", "3", "--data-dir", DataDir + tail);
+
+        Assert.Equal((0, ""), (code, output));
+        Assert.True(File.Exists(Path.Combine(DataDir, FilePreferenceStore.FileName)));
+    }
+
     [Fact]
     public void AnUnknownVerbosityIsRefused()
     {

@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
-        var full = Path.GetFullPath(folder);
+        var full = Normalise(folder);
         try
         {
             // FileShare.None takes an exclusive advisory lock (flock on Unix, a share mode on
@@ -45,6 +45,9 @@ public sealed class DataFolderLock : IDisposable
             return null;
         }
     }
+
+    /// <summary>The folder's full path without a trailing separator, so "dir" and "dir/" are one folder.</summary>
+    public static string Normalise(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     public void Dispose()
     {

@@ -37,7 +37,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     public FilePreferenceStore(string path, ILog log, DataFolderLock? folderLock = null)
     {
         FilePath = Path.GetFullPath(path);
-        Folder = Path.GetDirectoryName(FilePath)!;
+        Folder = DataFolderLock.Normalise(Path.GetDirectoryName(FilePath)!);
         _log = log;
         Directory.CreateDirectory(Folder);
         if (folderLock is { Held: true } && folderLock.Folder == Folder)
