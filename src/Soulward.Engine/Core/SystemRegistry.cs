@@ -6,8 +6,12 @@ internal sealed class SystemRegistry
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _byType = new();
 
-    /// <summary>Every system, in ascending <see cref="EngineSystem.Order"/>.</summary>
-    public List<EngineSystem> All => _systems;
+    // The phases walk this copy: a system made during a phase (the first sound played by an
+    // animation event, say) joins from the next walk on instead of breaking the current one.
+    private EngineSystem[] _order = Array.Empty<EngineSystem>();
+
+    /// <summary>Every system, in ascending <see cref="EngineSystem.Order"/>; a fresh array whenever one joins.</summary>
+    public EngineSystem[] All => _order;
 
     public T Get<T>(GameRuntime runtime) where T : EngineSystem, new()
     {
@@ -16,6 +20,7 @@ internal sealed class SystemRegistry
         _byType[typeof(T)] = system;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _order = _systems.ToArray();
         return system;
     }
 

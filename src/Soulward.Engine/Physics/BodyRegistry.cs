@@ -250,8 +250,17 @@ internal sealed class BodyRegistry
         c.SyncedSubVersion = c.transform == host.Owner ? 0 : TransformSync.SubChainVersion(c.transform, host.Owner);
         _events.RefreshHandlers(c);
         _fixtures.Attach(c);
-        if (host.IsDynamic) host.Rigidbody?.ApplyMass();
-        else _staticPass.MarkDirty(c);
+        if (host.IsDynamic)
+        {
+            host.Rigidbody?.ApplyMass();
+            // A sleeping body's contacts are not updated: a sword switched on while its
+            // bearer stands still must still meet what it overlaps.
+            host.Body.Awake = true;
+        }
+        else
+        {
+            _staticPass.MarkDirty(c);
+        }
     }
 
     private void Detach(Collider2D c)

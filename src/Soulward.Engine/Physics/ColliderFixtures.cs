@@ -32,8 +32,15 @@ internal sealed class ColliderFixtures
             c.Fixture = null;
         }
         Build(c, geometry);
-        if (c.Host!.IsDynamic) c.Host.Rigidbody?.ApplyMass();
-        else _staticPass.MarkDirty(c);
+        if (c.Host!.IsDynamic)
+        {
+            c.Host.Rigidbody?.ApplyMass();
+            c.Host.Body.Awake = true;
+        }
+        else
+        {
+            _staticPass.MarkDirty(c);
+        }
     }
 
     /// <summary>Gives a collider joining a body its fixture: the kept one if its shape still fits, else a new one.</summary>

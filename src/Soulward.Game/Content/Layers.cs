@@ -14,6 +14,16 @@ public static class Layers
 
     public const int Player = 9;
 
+    /// <summary>The necromancer's companions: they stand on the ground but pass through the hero and each other.</summary>
+    public const int Companion = 10;
+
+    /// <summary>Keeps companions out of the hero's way and out of each other's.</summary>
+    public static void ConfigureCompanions(Engine.Physics.PhysicsWorld2D physics)
+    {
+        physics.SetLayerCollision(Companion, Player, false);
+        physics.SetLayerCollision(Companion, Companion, false);
+    }
+
     // The dungeon generator's helpers: spawn points meet only spawn points, probes only probes,
     // and room triggers only the camera's box, so none of them touch the hero or the ground.
 

@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
+using Soulward.Engine.Input;
 using Soulward.Engine.Physics;
+using Soulward.Engine.Timing;
 using Soulward.Engine.UI;
+using Soulward.Game.Bosses;
 using Soulward.Game.Content;
 using Soulward.Game.State;
 
@@ -13,6 +17,8 @@ namespace Soulward.Game.Heroes;
 /// The hero of the single-player scenes: runs with the on-screen stick, jumps from the ground,
 /// swims, rides moving platforms and turns to face where it goes. No acceleration and no coyote
 /// time: horizontal speed follows the stick directly and a jump is a fixed upward velocity.
+/// It swings a sword, uses its class's ability on a cooldown, sends the interaction pulse, can
+/// finish the first boss from its back, and dies at the first touch of anything tagged "Enemy".
 /// </summary>
 public sealed class Player : Behaviour
 {
@@ -24,13 +30,19 @@ public sealed class Player : Behaviour
     internal const float LandGravityScale = 2f;
     private const string ReadyText = "ready";
 
+    /// <summary>Where the warp marker waits while it is not placed: far above any room.</summary>
+    public static readonly Vector3 MarkerParked = new(0f, 1200f, 0f);
+
+    /// <summary>How long one press of the act button is seen by what the hero stands in.</summary>
+    public const float ActSeconds = 0.1f;
+
     public Collider2D? col;
     public float dashMult;
     public Transform? teleport;
     public bool readyTP;
     public int playerClass;
     private float abilityCooldown;
-    public float startCooldown;
+    public float startCooldown = CooldownOf(0);
     public Transform? spawnTeamMate;
     public Prefab? summonEffect;
     public Prefab? teamMate;
@@ -39,10 +51,13 @@ public sealed class Player : Behaviour
     public bool canRestart = true;
     public bool goDown;
     public bool goUp;
+    public PlayerSword? ps;
     public GameObject? killBossButton;
     public SaveManager? ss;
     public bool takeSword;
     public BoxCollider2D? swordBoxCollider;
+    public Boss? boss;
+    public Boss1? boss1;
     public float speed;
     public float jumpForce;
     private float moveInput;
@@ -67,7 +82,15 @@ public sealed class Player : Behaviour
     public PlayerSounds pSoundsJump = null!;
     public Text? cooldown;
 
+    // A second fatal contact in the same physics step must not count a second death.
+    private bool dead;
+
     internal bool IsGrounded => isGrounded;
+
+    internal float AbilityCooldown => abilityCooldown;
+
+    /// <summary>Seconds between uses of the class ability: knight 20, necromancer 2, warp 5; other classes have none.</summary>
+    public static float CooldownOf(int heroClass) => heroClass switch { 0 => 20f, 1 => 2f, 2 => 5f, _ => float.NaN };
 
     internal bool IsInWater => isInWater;
 
@@ -123,8 +146,10 @@ public sealed class Player : Behaviour
     {
         abilityCooldown -= Time.deltaTime;
         var v = joystick?.Vertical ?? 0f;
-        // Seconds between class abilities: knight, necromancer, warp; other values keep the last.
-        startCooldown = playerClass switch { 0 => 20f, 1 => 2f, 2 => 5f, _ => startCooldown };
+        // A class without an ability keeps the last cooldown.
+        if (playerClass is 0 or 1 or 2) startCooldown = CooldownOf(playerClass);
+        if (Runtime.Input.GetKey(Key.Space)) Atack();
+        if (Runtime.Input.GetKey(Key.W)) ClassAbility();
 
         if (rb is null) return;
         if (isGrounded) extraJumps = extraJumpsValue;
@@ -172,6 +197,16 @@ public sealed class Player : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject.CompareTag(Tags.MovingPlat)) transform.SetParent(collision.transform);
+        if (collision.gameObject.CompareTag(Tags.Enemy)) atacked();
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        // The finishing-blow button follows what the hero touches; with several contacts the last one decides.
+        if (killBossButton is null) return;
+        var onTop = collision.gameObject.CompareTag(Tags.Boss1Top);
+        killBossButton.SetActive(onTop);
+        isOnTop = onTop && boss1 is not null && boss1.AlmostDead;
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)
@@ -181,7 +216,11 @@ public sealed class Player : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.CompareTag(Tags.Water)) isInWater = true;
+        var go = other.gameObject;
+        if (go.CompareTag(Tags.Water)) isInWater = true;
+        // The sword's own trigger reports here too; only what reaches the body is fatal.
+        if (go.CompareTag(Tags.Enemy) && col is not null && col.IsTouching(other)) atacked();
+        if (go.CompareTag(Tags.Contact)) contact?.SetActive(true);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
@@ -192,5 +231,87 @@ public sealed class Player : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (other.gameObject.CompareTag(Tags.Water)) isInWater = false;
+        if (other.gameObject.CompareTag(Tags.Contact)) contact?.SetActive(false);
+    }
+
+    // ---- combat ------------------------------------------------------------------------------
+
+    /// <summary>One swing. The "SwordAtack" clip switches the sword's hit-box on; asked for again while it plays, the swing carries on.</summary>
+    public void Atack()
+    {
+        pSounds?.PlaySound("sword");
+        anim?.Play("SwordAtack", float.NegativeInfinity);
+    }
+
+    /// <summary>The class ability, when it is ready; it then cools down for the class's time.</summary>
+    public void ClassAbility()
+    {
+        if (playerClass is not (0 or 1 or 2) || abilityCooldown > 0f) return;
+        abilityCooldown = startCooldown;
+        switch (playerClass)
+        {
+            case 0: knightAbility(); break;
+            case 1: necromancerAbility(); break;
+            default: warpAbility(); break;
+        }
+    }
+
+    /// <summary>The knight's whirl: its clip carries the strike.</summary>
+    public void knightAbility() => anim?.Play("knightAbility");
+
+    /// <summary>Raises a companion at the summon point, in a burst of the summon effect.</summary>
+    public void necromancerAbility()
+    {
+        if (spawnTeamMate is null) return;
+        var at = spawnTeamMate.position;
+        if (teamMate is not null) Instantiate(teamMate, at);
+        if (summonEffect is not null) Instantiate(summonEffect, at);
+    }
+
+    /// <summary>First use marks the spot; the next brings the hero back to it and parks the marker. Velocity is kept.</summary>
+    public void warpAbility()
+    {
+        if (teleport is null) return;
+        if (!readyTP)
+        {
+            readyTP = true;
+            teleport.position = transform.position;
+            return;
+        }
+        readyTP = false;
+        transform.position = teleport.position;
+        teleport.position = MarkerParked;
+    }
+
+    /// <summary>The fatal hit: the death effect, the hero gone, the restart control and the menu shown, the death counted and saved, the boss told.</summary>
+    public void atacked()
+    {
+        if (dead) return;
+        dead = true;
+        if (effect is not null) Instantiate(effect, transform.position);
+        Destroy(gameObject);
+        if (canRestart) restart?.SetActive(true);
+        menu?.SetActive(true);
+        ss?.DieTimes();
+        if (boss is not null) boss.isPlayerKilled = true;
+    }
+
+    /// <summary>The finishing blow, from the first boss's back while it is almost dead.</summary>
+    public void KillBoss1()
+    {
+        if (boss1 is not null && boss1.AlmostDead && isOnTop) anim?.SetTrigger("KillBoss1");
+    }
+
+    /// <summary>The interaction pulse: <see cref="acting"/> is true for 0.1 s.</summary>
+    public void act()
+    {
+        acting = true;
+        StartRoutine(change());
+    }
+
+    public IEnumerator change()
+    {
+        yield return Wait.Seconds(ActSeconds);
+        acting = false;
     }
 }

@@ -159,4 +159,32 @@ public sealed class SleepWakeTests
         f.World.OverlapCircleAll(point, 0.05f, -1, _hits);
         return _hits;
     }
+
+    // A sword: on at birth, put away, and drawn again while its bearer has fallen asleep.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_switched_on_under_a_sleeping_body_meets_what_it_overlaps(bool trigger)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var bearer = f.Box("Bearer", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic, gravityScale: 2f);
+        bearer.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var blade = f.Runtime.CreateObject("Blade", bearer.transform);
+        blade.transform.localPosition = new Vector3(1f, 0f, 0f);
+        var box = blade.AddComponent<BoxCollider2D>();
+        box.isTrigger = trigger;
+        var target = f.Box("Target", new Vector2(1.2f, 3.6f), new Vector2(0.5f, 0.5f), null, trigger: true);
+        var targetLog = PhysicsFixture.Record(target);
+        f.Drive.Frames(2);
+        box.enabled = false;
+        target.transform.position = new Vector3(1.2f, 0.6f, 0f);
+        f.Drive.Frames(200);
+        Assert.False(bearer.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        box.enabled = true;
+        f.Drive.Frames(2);
+
+        Assert.Equal(1, targetLog.Count("TriggerEnter:Blade"));
+    }
 }

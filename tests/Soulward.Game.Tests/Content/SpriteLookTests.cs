@@ -38,8 +38,8 @@ public sealed class SpriteLookTests
     [InlineData("hero", "hero 12x12 rect 0,0,12,12 pivot 0.5,0 ppu 16 rgba 9178AC30ABE949D0")]
     [InlineData("stone", "stone 16x16 rect 0,0,16,16 pivot 0.5,0.5 ppu 16 rgba BDFF1C7F7204B488")]
     [InlineData("soul", "soul 8x8 rect 0,0,8,8 pivot 0.5,0.5 ppu 16 rgba 3D8A107D2F55048B")]
-    [InlineData("hero/0", "hero 144x24 rect 0,0,16,24 pivot 0.5,0.5 ppu 16 rgba 9192C0ED83BBB52A")]
-    [InlineData("hero/last", "hero 144x24 rect 128,0,16,24 pivot 0.5,0.5 ppu 16 rgba 9192C0ED83BBB52A")]
+    [InlineData("hero/0", "hero 224x24 rect 0,0,16,24 pivot 0.5,0.5 ppu 16 rgba EAFA70313C2A0078")]
+    [InlineData("hero/last", "hero 224x24 rect 128,0,16,24 pivot 0.5,0.5 ppu 16 rgba EAFA70313C2A0078")]
     [InlineData("back-wall", "back-wall 16x16 rect 0,0,16,16 pivot 0.5,0.5 ppu 16 rgba 6923A7928EFD5F94")]
     [InlineData("stick-knob", "stick-knob 24x24 rect 0,0,24,24 pivot 0.5,0.5 ppu 16 rgba 631AE3A5BDD454D6")]
     public void APaintedSpriteKeepsItsExactLook(string name, string expected)

@@ -51,19 +51,20 @@ public sealed class HeroAnimationTests
     }
 
     [Fact]
-    public void ReturningToIdleDropsAFinishingBlowThatWasNotTaken()
+    public void ReturningToIdleDropsAFinishingBlowAskedForInTheAir()
     {
         var f = new HeroFixture();
         f.Settle();
         var anim = f.Hero.GetComponent<Animator>()!;
-        f.SetStick(1f, 0f);
-        f.Drive.Frames(3);
+        f.SetStick(0f, 1f);
+        f.Drive.Frames(6);
+        Assert.Equal(HeroAnimations.Jump, anim.currentStateName);
         anim.SetTrigger(HeroAnimations.KillBoss1Trigger);
         f.Drive.Frames(1);
         Assert.True(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));
 
         f.SetStick(0f, 0f);
-        f.Drive.Frames(3);
+        f.Drive.Step(1.5f);
 
         Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
         Assert.False(anim.IsTriggerSet(HeroAnimations.KillBoss1Trigger));

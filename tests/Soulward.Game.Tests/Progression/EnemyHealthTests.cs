@@ -1,7 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Game.Content;
-using Soulward.Game.Dev;
 using Soulward.Game.Enemies;
 
 namespace Soulward.Game.Tests.Progression;
@@ -110,27 +109,5 @@ public class EnemyHealthTests
         rooms.rooms.Add(run.Runtime.CreateObject("room b"));
         run.Drive.Frames(1);
         Assert.Equal("Rooms detected: [ 2 ]", run.Tablet!.Size!.text);
-    }
-
-    [Fact]
-    public void TheDebugKeyHitsOnlyTheNearestEnemyInReach()
-    {
-        var run = new RunFixture();
-        var hero = run.Runtime.CreateObject("hero");
-        hero.tag = Tags.Player;
-        run.Runtime.CreateObject("debug").AddComponent<DebugStrikeKey>();
-        var near = run.AddEnemy(30);
-        var far = run.AddEnemy(30);
-        var outOfReach = run.AddEnemy(30);
-        near.transform.position = new Vector3(2, 0, 0);
-        far.transform.position = new Vector3(-3, 0, 0);
-        outOfReach.transform.position = new Vector3(50, 0, 0);
-        run.Drive.Frames(1);
-
-        run.Drive.Press(DebugStrikeKey.StrikeKey);
-
-        Assert.Equal(30 - DebugStrikeKey.SwordDamage, near.health);
-        Assert.Equal(30, far.health);
-        Assert.Equal(30, outOfReach.health);
     }
 }

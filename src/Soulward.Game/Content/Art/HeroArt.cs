@@ -6,11 +6,12 @@ namespace Soulward.Game.Content.Art;
 /// </summary>
 public static class HeroArt
 {
-    /// <summary>k outline, h/H hood, d face, e eyes, r/R scarf, t/T tunic, b belt, s gloves, l/L legs (near/far), o boots.</summary>
+    /// <summary>k outline, h/H hood, d face, e eyes, r/R scarf, t/T tunic, b belt, s gloves, l/L legs (near/far), o boots, w blade.</summary>
     public static PixelPalette Palette { get; } = new(
         ('k', 0x1A1020FF), ('h', 0xE8E2D0FF), ('H', 0xA49C8CFF), ('d', 0x2A1E38FF), ('e', 0x7FF6FFFF),
         ('r', 0xE04848FF), ('R', 0x9A2A3AFF), ('t', 0x4A7AD8FF), ('T', 0x2F4F9AFF), ('b', 0xE0B040FF),
-        ('s', 0xD8A070FF), ('l', 0x4A4060FF), ('L', 0x2E2640FF), ('o', 0x7A4A2AFF));
+        ('s', 0xD8A070FF), ('l', 0x4A4060FF), ('L', 0x2E2640FF), ('o', 0x7A4A2AFF),
+        ('w', 0xD8E8F8FF));
 
     public static IReadOnlyList<string> Idle0 { get; } =
     [

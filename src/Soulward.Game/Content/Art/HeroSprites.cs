@@ -12,6 +12,8 @@ public sealed class HeroSprites
         all.AddRange(HeroArt.RunFrames);
         all.AddRange(HeroArt.JumpFrames);
         all.AddRange(HeroArt.SwimFrames);
+        all.AddRange(HeroCombatArt.SwingFrames);
+        all.AddRange(HeroCombatArt.FinishFrames);
         var sheet = PixelArt.Sheet("hero", all, HeroArt.Palette, PixelArt.Centre);
 
         var next = 0;
@@ -19,6 +21,8 @@ public sealed class HeroSprites
         Run = Take(sheet, ref next, HeroArt.RunFrames.Count);
         Jump = Take(sheet, ref next, HeroArt.JumpFrames.Count);
         Swim = Take(sheet, ref next, HeroArt.SwimFrames.Count);
+        Swing = Take(sheet, ref next, HeroCombatArt.SwingFrames.Count);
+        Finish = Take(sheet, ref next, HeroCombatArt.FinishFrames.Count);
     }
 
     public IReadOnlyList<Sprite> Idle { get; }
@@ -28,6 +32,12 @@ public sealed class HeroSprites
     public IReadOnlyList<Sprite> Jump { get; }
 
     public IReadOnlyList<Sprite> Swim { get; }
+
+    /// <summary>Wind-up, lunge, follow-through.</summary>
+    public IReadOnlyList<Sprite> Swing { get; }
+
+    /// <summary>The finishing blow: raised, then driven down.</summary>
+    public IReadOnlyList<Sprite> Finish { get; }
 
     private static Sprite[] Take(Sprite[] sheet, ref int next, int count)
     {

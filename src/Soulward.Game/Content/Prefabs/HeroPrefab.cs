@@ -5,6 +5,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Animation;
+using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Sounds;
 using Soulward.Game.Heroes;
 
@@ -12,7 +13,8 @@ namespace Soulward.Game.Content.Prefabs;
 
 /// <summary>
 /// The hero: 1 × 1.5 units, a dynamic body, a box for the body, a ground probe at the feet,
-/// a drop shadow, a sword hit-box (switched off until a swing), the animator and the sounds.
+/// a drop shadow, a sword hit-box (switched off until a swing) with the blade's smear beside it,
+/// the knight's whirl, the point companions rise from, the animator and the sounds.
 /// </summary>
 public static class HeroPrefab
 {
@@ -30,6 +32,12 @@ public static class HeroPrefab
 
     /// <summary>The visible body: 11 of 16 pixels wide, 22 of 24 tall (the hood's top two rows are empty).</summary>
     public static readonly Vector2 BodySize = new(0.7f, 1.375f);
+
+    /// <summary>The knight's whirl strikes within this radius of the hero's centre.</summary>
+    public const float WhirlRadius = 1.6f;
+
+    /// <summary>The swing's smear sits so that its hand point is at the hero's hand.</summary>
+    public static readonly Vector2 SwingOffset = new(0.25f + (SwordArt.SwingWidth / 2f - SwordArt.SwingHand.X) / 16f, (SwordArt.SwingHand.Y - SwordArt.SwingHeight / 2f) / 16f - 0.05f);
 
     public static readonly Prefab Prefab = new("Player", Build);
 
@@ -63,10 +71,34 @@ public static class HeroPrefab
         var sword = runtime.CreateObject("Sword", go.transform);
         sword.tag = Tags.Sword;
         sword.layer = Layers.Player;
-        sword.transform.localPosition = new Vector3(0.85f, -0.1f, 0f);
+        sword.transform.localPosition = new Vector3(HeroAnimations.SwordRest, 0f);
         var swordBox = sword.AddComponent<BoxCollider2D>();
         swordBox.isTrigger = true;
         swordBox.size = new Vector2(1f, 1f);
+        var blade = sword.AddComponent<PlayerSword>();
+
+        var swing = runtime.CreateObject(HeroAnimations.SwingChild, go.transform);
+        swing.transform.localPosition = new Vector3(SwingOffset, 0f);
+        var swingRenderer = swing.AddComponent<SpriteRenderer>();
+        swingRenderer.sprite = animations.SwordArt.Swing[1];
+        swingRenderer.sortingOrder = 11;
+        swing.SetActive(false);
+
+        // The knight's whirl: a ring of blades round the hero that strikes like the sword.
+        var whirl = runtime.CreateObject(HeroAnimations.WhirlChild, go.transform);
+        whirl.tag = Tags.Sword;
+        whirl.layer = Layers.Player;
+        var whirlRenderer = whirl.AddComponent<SpriteRenderer>();
+        whirlRenderer.sprite = animations.SwordArt.Whirl[0];
+        whirlRenderer.sortingOrder = 12;
+        var whirlCircle = whirl.AddComponent<CircleCollider2D>();
+        whirlCircle.isTrigger = true;
+        whirlCircle.radius = WhirlRadius;
+        var whirlBlade = whirl.AddComponent<PlayerSword>();
+        whirl.SetActive(false);
+
+        var summonPoint = runtime.CreateObject("SummonPoint", go.transform);
+        summonPoint.transform.localPosition = new Vector3(1.1f, 0.1f, 0f);
 
         var source = go.AddComponent<AudioSource>();
         var playerSounds = go.AddComponent<PlayerSounds>();
@@ -93,6 +125,13 @@ public static class HeroPrefab
         player.whatIsGround = LayerMask.Of(Layers.Ground);
         player.extraJumpsValue = 1;
         player.anim = anim;
+        player.ps = blade;
+        blade.player = player;
+        whirlBlade.player = player;
+        player.effect = EffectPrefabs.HeroDeath;
+        player.summonEffect = EffectPrefabs.Summon;
+        player.teamMate = CompanionPrefab.Prefab;
+        player.spawnTeamMate = summonPoint.transform;
         // One source plays and gates the jump, so holding up on the ground does not stack chirps.
         player.pSounds = playerSounds;
         player.pSoundsJump = playerSounds;

@@ -85,6 +85,7 @@ public static class PlaygroundScene
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<RectTransform>().Stretch();
         HeroControls.AddStick(runtime, canvasObject.transform);
+        HeroSetup.Arm(runtime, hero.GetComponent<Player>()!, canvasObject.transform, canvasObject.transform, Name, null);
     }
 
     /// <summary>A solid block of stone tiles from (x0, y0) to (x1, y1), with moss on top when <paramref name="top"/>.</summary>

@@ -73,7 +73,6 @@ public static class RandungeonScene
         mapObject.AddComponent<minimap>();
 
         var run = ResultsAndPauseOverlay.Build(rt);
-        run.SceneManager.AddComponent<DebugStrikeKey>();
         run.SceneManager.AddComponent<DebugEndRunKey>();
         FloorTablet.Build(rt, TabletFeet, run.Hud.transform);
 
@@ -88,6 +87,7 @@ public static class RandungeonScene
         follow.offset = new Vector2(0f, 1.5f);
         follow.smoothSpeed = 8f;
         HeroControls.AddStick(rt, run.Canvas.transform);
+        HeroSetup.Arm(rt, hero.GetComponent<Player>()!, run.Canvas.transform, run.Canvas.transform, Name, run.WinMenu);
     }
 
     /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>

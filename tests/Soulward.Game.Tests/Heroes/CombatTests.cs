@@ -1,0 +1,275 @@
+using System.Numerics;
+using Soulward.Engine.Animation;
+using Soulward.Engine.Audio;
+using Soulward.Engine.Input;
+using Soulward.Game.Bosses;
+using Soulward.Game.Content;
+using Soulward.Game.Content.Animation;
+using Soulward.Game.Content.Prefabs;
+using Soulward.Game.Heroes;
+
+namespace Soulward.Game.Tests.Heroes;
+
+public sealed class CombatTests
+{
+    [Theory]
+    [InlineData(0, PlayerSword.KnightDamage)]
+    [InlineData(1, PlayerSword.NecromancerDamage)]
+    [InlineData(2, PlayerSword.WarpDamage)]
+    [InlineData(3, 0)]
+    public void A_swing_hits_what_stands_before_the_hero_for_its_classs_damage(int heroClass, int damage)
+    {
+        var f = new CombatFixture(heroClass);
+        var enemy = f.Target(new Vector2(1.2f, 0.6f), trigger: true)!;
+        var prop = f.Target(new Vector2(1.2f, 0.6f), tag: "breakable", trigger: true)!;
+        var plain = f.Target(new Vector2(1.2f, 0.6f), tag: "Untagged", trigger: true)!;
+        f.Hero.Settle();
+
+        f.Tap(Key.Space);
+        f.StepSeconds(0.5f);
+
+        Assert.Equal(30 - damage, enemy.health);
+        Assert.Equal(30 - damage, prop.health);
+        Assert.Equal(30, plain.health);
+    }
+
+    [Fact]
+    public void The_sword_is_out_only_during_the_strike_of_the_swing_and_its_smear_shows_with_it()
+    {
+        var f = new CombatFixture();
+        f.Hero.Settle();
+        var sword = f.Player.swordBoxCollider!;
+        var smear = f.Hero.Hero.transform.Find(HeroAnimations.SwingChild)!.gameObject;
+        Assert.False(sword.enabled);
+
+        f.Tap(Key.Space);
+        var anim = f.Hero.Hero.GetComponent<Animator>()!;
+        Assert.Equal(HeroAnimations.SwordAtack, anim.currentStateName);
+        var enabledFrames = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            if (sword.enabled)
+            {
+                enabledFrames++;
+                Assert.True(smear.activeSelf);
+            }
+            f.Step();
+        }
+
+        Assert.InRange(enabledFrames, 7, 11);
+        Assert.False(sword.enabled);
+        Assert.False(smear.activeSelf);
+        Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
+    }
+
+    [Fact]
+    public void Holding_Space_swings_again_and_again_and_each_frame_plays_the_swing_sound()
+    {
+        var f = new CombatFixture();
+        var dummy = f.Target(new Vector2(1.2f, 0.6f), trigger: true, health: 1000)!;
+        f.Hero.Settle();
+
+        f.Runtime.Input.PressKey(Key.Space);
+        f.StepSeconds(1f);
+
+        Assert.Equal(1000 - 3 * PlayerSword.KnightDamage, dummy.health);
+        Assert.Equal(60, f.Runtime.Audio().History.Count(p => p.ClipName == "sword"));
+    }
+
+    [Fact]
+    public void A_knight_pressing_W_twice_within_20_s_uses_the_ability_once_and_the_text_counts_down()
+    {
+        var f = new CombatFixture(heroClass: 0);
+        f.Hero.Settle();
+        Assert.Equal("ready", f.Cooldown.text);
+        var anim = f.Hero.Hero.GetComponent<Animator>()!;
+
+        f.Tap(Key.W);
+        Assert.Equal(HeroAnimations.KnightAbility, anim.currentStateName);
+        f.Step();
+        Assert.Equal("20.0", f.Cooldown.text);
+
+        f.StepSeconds(5f);
+        var left = f.Player.AbilityCooldown;
+        f.Tap(Key.W);
+        Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
+        Assert.True(f.Player.AbilityCooldown < left);
+
+        f.StepSeconds(14f);
+        Assert.InRange(f.Player.AbilityCooldown, 0.8f, 1.2f);
+        Assert.Equal(f.Player.AbilityCooldown.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), f.Cooldown.text);
+        f.StepSeconds(1.2f);
+        Assert.Equal("ready", f.Cooldown.text);
+        f.Tap(Key.W);
+        Assert.Equal(HeroAnimations.KnightAbility, anim.currentStateName);
+    }
+
+    [Fact]
+    public void The_knights_whirl_strikes_all_round_the_hero()
+    {
+        var f = new CombatFixture(heroClass: 0);
+        var before = f.Target(new Vector2(1.2f, 0.6f), trigger: true)!;
+        var behind = f.Target(new Vector2(-1.3f, 0.6f), trigger: true)!;
+        var beyond = f.Target(new Vector2(-3f, 0.6f), trigger: true)!;
+        f.Hero.Settle();
+
+        f.Tap(Key.W);
+        f.StepSeconds(1f);
+
+        Assert.Equal(20, before.health);
+        Assert.Equal(20, behind.health);
+        Assert.Equal(30, beyond.health);
+    }
+
+    [Fact]
+    public void A_warp_hero_marks_the_spot_and_returns_to_it_at_the_second_press_keeping_its_speed()
+    {
+        var f = new CombatFixture(heroClass: 2);
+        f.Hero.Settle();
+        var mark = f.Hero.Position;
+
+        f.Tap(Key.W);
+        Assert.True(f.Player.readyTP);
+        Assert.Equal(mark, f.Marker.transform.position);
+
+        f.Hero.SetStick(1f, 0f);
+        f.StepSeconds(3f);
+        f.Tap(Key.W);
+        Assert.True(f.Player.readyTP, "a second press within 5 s does nothing");
+        Assert.True(f.Hero.Position.X > mark.X + 10f);
+
+        f.StepSeconds(2f);
+        f.Runtime.Input.PressKey(Key.W);
+        f.Step();
+        Assert.False(f.Player.readyTP);
+        Assert.Equal(mark.X, f.Hero.Position.X, 0.1f);
+        Assert.Equal(Player.MarkerParked, f.Marker.transform.position);
+        Assert.Equal(HeroPrefab.Speed, f.Hero.Body.velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_necromancer_summons_a_companion_with_its_effect_every_2_s()
+    {
+        var f = new CombatFixture(heroClass: 1);
+        f.Hero.Settle();
+        var seen = new HashSet<long>();
+
+        f.Runtime.Input.PressKey(Key.W);
+        for (var i = 0; i < (int)(4.5f * 60f); i++)
+        {
+            f.Step();
+            foreach (var o in f.Runtime.AllObjects)
+                if (o.name == EffectPrefabs.SummonName) seen.Add(o.Id);
+        }
+
+        Assert.Equal(3, f.Count(CompanionPrefab.Name));
+        Assert.Equal(3, seen.Count);
+        var point = f.Player.spawnTeamMate!.position;
+        Assert.Contains(f.Runtime.AllObjects, o => o.name == CompanionPrefab.Name && MathF.Abs(o.transform.position.X - point.X) < 0.5f);
+    }
+
+    [Fact]
+    public void An_enemy_trigger_that_reaches_only_the_sword_is_harmless_and_one_that_reaches_the_body_is_not()
+    {
+        var f = new CombatFixture();
+        f.Target(new Vector2(1.2f, 0.6f), trigger: true, health: 1000, size: new Vector2(0.5f, 0.5f));
+        f.Hero.Settle();
+
+        f.Runtime.Input.PressKey(Key.Space);
+        f.StepSeconds(0.5f);
+        Assert.False(f.Hero.Hero.IsDestroyed);
+
+        f.Target(new Vector2(0.2f, 0.6f), trigger: true, health: null, size: new Vector2(0.3f, 0.3f));
+        f.Step(3);
+        Assert.True(f.Hero.Hero.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Touching_an_enemy_kills_the_hero_shows_the_menu_counts_the_death_and_tells_the_boss(bool canRestart)
+    {
+        var f = new CombatFixture();
+        var bossObject = f.Runtime.CreateObject("boss");
+        var boss = bossObject.AddComponent<Boss>();
+        boss.health = 100f;
+        f.Player.boss = boss;
+        f.Player.canRestart = canRestart;
+        f.Hero.Settle();
+        var deaths = f.Store.state.Die100Times;
+        var at = f.Hero.Position;
+
+        // Two enemies met in the same step are one death.
+        f.Target(new Vector2(0.6f, 0.6f), health: null);
+        f.Target(new Vector2(-0.6f, 0.6f), health: null);
+        f.Step(2);
+
+        Assert.True(f.Hero.Hero.IsDestroyed);
+        Assert.True(f.Menu.activeSelf);
+        Assert.Equal(canRestart, f.Restart.activeSelf);
+        Assert.Equal(deaths + 1, f.Store.state.Die100Times);
+        Assert.Contains($"<Die100Times>{deaths + 1}</Die100Times>", f.Runtime.Preferences.GetString("save"));
+        Assert.True(boss.isPlayerKilled);
+        var effect = Assert.Single(f.Runtime.AllObjects, o => o.name == EffectPrefabs.HeroDeathName && !o.IsDestroyed);
+        Assert.Equal(at.X, effect.transform.position.X, 0.05f);
+    }
+
+    [Fact]
+    public void The_act_button_sets_acting_for_a_tenth_of_a_second()
+    {
+        var f = new CombatFixture();
+        f.Hero.Settle();
+
+        f.Player.act();
+        Assert.True(f.Player.acting);
+        f.Step(5);
+        Assert.True(f.Player.acting);
+        f.Step(2);
+        Assert.False(f.Player.acting);
+    }
+
+    [Fact]
+    public void Standing_in_an_interaction_zone_shows_the_act_button_and_leaving_it_hides_it()
+    {
+        var f = new CombatFixture();
+        var button = f.Runtime.CreateObject("act");
+        button.tag = Tags.ContactButton;
+        f.Hero.Settle();
+        f.Step();
+        Assert.False(button.activeSelf);
+
+        f.Target(new Vector2(4f, 1f), tag: "contact", trigger: true, health: null, size: new Vector2(2f, 2f));
+        f.Hero.SetStick(1f, 0f);
+        f.StepSeconds(0.8f);
+        Assert.True(button.activeSelf);
+        f.StepSeconds(1f);
+        Assert.False(button.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 10f, "Boss", true)]
+    [InlineData(2, 10.5f, "Boss", false)]
+    [InlineData(3, -5f, "Boss", true)]
+    [InlineData(1, 10f, "Boss", false)]
+    [InlineData(1, 300f, "Boss1top", true)]
+    [InlineData(2, 300f, "Boss1top", true)]
+    [InlineData(2, 10f, "Enemy", false)]
+    public void The_sword_ends_a_boss_only_by_its_rules(int bossNum, float health, string tag, bool ends)
+    {
+        var f = new CombatFixture();
+        var bossObject = f.Runtime.CreateObject("boss");
+        var body = f.Runtime.CreateObject("body", bossObject.transform);
+        var boss = bossObject.AddComponent<Boss>();
+        boss.bossNum = bossNum;
+        boss.health = health;
+        boss.boss = body;
+        f.Player.ps!.boss = boss;
+        f.Target(new Vector2(1.2f, 0.6f), tag: tag, trigger: true, health: null);
+        f.Hero.Settle();
+
+        f.Tap(Key.Space);
+        f.StepSeconds(0.5f);
+
+        Assert.Equal(!ends, body.activeSelf);
+    }
+}
