@@ -1,6 +1,6 @@
 using System.Numerics;
 using Soulward.Engine.Core;
-using Soulward.Engine.Input;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Engine.UI;
 using Soulward.Game.Content;
@@ -52,23 +52,13 @@ internal sealed class CombatFixture
 
     public SaveManager Store => Runtime.FindWithTag(Tags.Allmanager)!.GetComponent<SaveManager>()!;
 
-    public void Step(int frames = 1) => Hero.Drive.Frames(frames);
-
-    public void StepSeconds(float seconds) => Hero.Drive.Step(seconds);
-
-    /// <summary>Holds <paramref name="key"/> for one frame and lets go.</summary>
-    public void Tap(Key key)
-    {
-        Runtime.Input.PressKey(key);
-        Step();
-        Runtime.Input.ReleaseKey(key);
-    }
+    public HeadlessDriver Drive => Hero.Drive;
 
     /// <summary>Live objects made from a template named <paramref name="name"/>.</summary>
     public int Count(string name) => Runtime.AllObjects.Count(o => o.name == name && !o.IsDestroyed && !o.IsDestroyPending);
 
     /// <summary>A static box, tagged as asked, with hit points when <paramref name="health"/> is given.</summary>
-    public EnemyScript? Target(Vector2 centre, string tag = "Enemy", int? health = 30, bool trigger = false, Vector2? size = null)
+    public EnemyScript? Target(Vector2 centre, string tag = Tags.Enemy, int? health = 30, bool trigger = false, Vector2? size = null)
     {
         var go = Runtime.CreateObject("target");
         go.tag = tag;

@@ -21,12 +21,12 @@ public sealed class CombatTests
     {
         var f = new CombatFixture(heroClass);
         var enemy = f.Target(new Vector2(1.2f, 0.6f), trigger: true)!;
-        var prop = f.Target(new Vector2(1.2f, 0.6f), tag: "breakable", trigger: true)!;
-        var plain = f.Target(new Vector2(1.2f, 0.6f), tag: "Untagged", trigger: true)!;
+        var prop = f.Target(new Vector2(1.2f, 0.6f), tag: Tags.Breakable, trigger: true)!;
+        var plain = f.Target(new Vector2(1.2f, 0.6f), tag: Tags.Untagged, trigger: true)!;
         f.Hero.Settle();
 
-        f.Tap(Key.Space);
-        f.StepSeconds(0.5f);
+        f.Drive.Press(Key.Space);
+        f.Drive.Step(0.5f);
 
         Assert.Equal(30 - damage, enemy.health);
         Assert.Equal(30 - damage, prop.health);
@@ -42,7 +42,7 @@ public sealed class CombatTests
         var smear = f.Hero.Hero.transform.Find(HeroAnimations.SwingChild)!.gameObject;
         Assert.False(sword.enabled);
 
-        f.Tap(Key.Space);
+        f.Drive.Press(Key.Space);
         var anim = f.Hero.Hero.GetComponent<Animator>()!;
         Assert.Equal(HeroAnimations.SwordAtack, anim.currentStateName);
         var enabledFrames = 0;
@@ -53,7 +53,7 @@ public sealed class CombatTests
                 enabledFrames++;
                 Assert.True(smear.activeSelf);
             }
-            f.Step();
+            f.Drive.Frames(1);
         }
 
         Assert.InRange(enabledFrames, 7, 11);
@@ -70,7 +70,7 @@ public sealed class CombatTests
         f.Hero.Settle();
 
         f.Runtime.Input.PressKey(Key.Space);
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
 
         Assert.Equal(1000 - 3 * PlayerSword.KnightDamage, dummy.health);
         Assert.Equal(60, f.Runtime.Audio().History.Count(p => p.ClipName == "sword"));
@@ -84,23 +84,23 @@ public sealed class CombatTests
         Assert.Equal("ready", f.Cooldown.text);
         var anim = f.Hero.Hero.GetComponent<Animator>()!;
 
-        f.Tap(Key.W);
+        f.Drive.Press(Key.W);
         Assert.Equal(HeroAnimations.KnightAbility, anim.currentStateName);
-        f.Step();
+        f.Drive.Frames(1);
         Assert.Equal("20.0", f.Cooldown.text);
 
-        f.StepSeconds(5f);
+        f.Drive.Step(5f);
         var left = f.Player.AbilityCooldown;
-        f.Tap(Key.W);
+        f.Drive.Press(Key.W);
         Assert.Equal(HeroAnimations.Idle, anim.currentStateName);
         Assert.True(f.Player.AbilityCooldown < left);
 
-        f.StepSeconds(14f);
+        f.Drive.Step(14f);
         Assert.InRange(f.Player.AbilityCooldown, 0.8f, 1.2f);
         Assert.Equal(f.Player.AbilityCooldown.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), f.Cooldown.text);
-        f.StepSeconds(1.2f);
+        f.Drive.Step(1.2f);
         Assert.Equal("ready", f.Cooldown.text);
-        f.Tap(Key.W);
+        f.Drive.Press(Key.W);
         Assert.Equal(HeroAnimations.KnightAbility, anim.currentStateName);
     }
 
@@ -113,8 +113,8 @@ public sealed class CombatTests
         var beyond = f.Target(new Vector2(-3f, 0.6f), trigger: true)!;
         f.Hero.Settle();
 
-        f.Tap(Key.W);
-        f.StepSeconds(1f);
+        f.Drive.Press(Key.W);
+        f.Drive.Step(1f);
 
         Assert.Equal(20, before.health);
         Assert.Equal(20, behind.health);
@@ -128,19 +128,19 @@ public sealed class CombatTests
         f.Hero.Settle();
         var mark = f.Hero.Position;
 
-        f.Tap(Key.W);
+        f.Drive.Press(Key.W);
         Assert.True(f.Player.readyTP);
         Assert.Equal(mark, f.Marker.transform.position);
 
         f.Hero.SetStick(1f, 0f);
-        f.StepSeconds(3f);
-        f.Tap(Key.W);
+        f.Drive.Step(3f);
+        f.Drive.Press(Key.W);
         Assert.True(f.Player.readyTP, "a second press within 5 s does nothing");
         Assert.True(f.Hero.Position.X > mark.X + 10f);
 
-        f.StepSeconds(2f);
+        f.Drive.Step(2f);
         f.Runtime.Input.PressKey(Key.W);
-        f.Step();
+        f.Drive.Frames(1);
         Assert.False(f.Player.readyTP);
         Assert.Equal(mark.X, f.Hero.Position.X, 0.1f);
         Assert.Equal(Player.MarkerParked, f.Marker.transform.position);
@@ -157,7 +157,7 @@ public sealed class CombatTests
         f.Runtime.Input.PressKey(Key.W);
         for (var i = 0; i < (int)(4.5f * 60f); i++)
         {
-            f.Step();
+            f.Drive.Frames(1);
             foreach (var o in f.Runtime.AllObjects)
                 if (o.name == EffectPrefabs.SummonName) seen.Add(o.Id);
         }
@@ -176,11 +176,11 @@ public sealed class CombatTests
         f.Hero.Settle();
 
         f.Runtime.Input.PressKey(Key.Space);
-        f.StepSeconds(0.5f);
+        f.Drive.Step(0.5f);
         Assert.False(f.Hero.Hero.IsDestroyed);
 
         f.Target(new Vector2(0.2f, 0.6f), trigger: true, health: null, size: new Vector2(0.3f, 0.3f));
-        f.Step(3);
+        f.Drive.Frames(3);
         Assert.True(f.Hero.Hero.IsDestroyed);
     }
 
@@ -202,7 +202,7 @@ public sealed class CombatTests
         // Two enemies met in the same step are one death.
         f.Target(new Vector2(0.6f, 0.6f), health: null);
         f.Target(new Vector2(-0.6f, 0.6f), health: null);
-        f.Step(2);
+        f.Drive.Frames(2);
 
         Assert.True(f.Hero.Hero.IsDestroyed);
         Assert.True(f.Menu.activeSelf);
@@ -222,9 +222,9 @@ public sealed class CombatTests
 
         f.Player.act();
         Assert.True(f.Player.acting);
-        f.Step(5);
+        f.Drive.Frames(5);
         Assert.True(f.Player.acting);
-        f.Step(2);
+        f.Drive.Frames(2);
         Assert.False(f.Player.acting);
     }
 
@@ -235,25 +235,25 @@ public sealed class CombatTests
         var button = f.Runtime.CreateObject("act");
         button.tag = Tags.ContactButton;
         f.Hero.Settle();
-        f.Step();
+        f.Drive.Frames(1);
         Assert.False(button.activeSelf);
 
-        f.Target(new Vector2(4f, 1f), tag: "contact", trigger: true, health: null, size: new Vector2(2f, 2f));
+        f.Target(new Vector2(4f, 1f), tag: Tags.Contact, trigger: true, health: null, size: new Vector2(2f, 2f));
         f.Hero.SetStick(1f, 0f);
-        f.StepSeconds(0.8f);
+        f.Drive.Step(0.8f);
         Assert.True(button.activeSelf);
-        f.StepSeconds(1f);
+        f.Drive.Step(1f);
         Assert.False(button.activeSelf);
     }
 
     [Theory]
-    [InlineData(2, 10f, "Boss", true)]
-    [InlineData(2, 10.5f, "Boss", false)]
-    [InlineData(3, -5f, "Boss", true)]
-    [InlineData(1, 10f, "Boss", false)]
-    [InlineData(1, 300f, "Boss1top", true)]
-    [InlineData(2, 300f, "Boss1top", true)]
-    [InlineData(2, 10f, "Enemy", false)]
+    [InlineData(2, 10f, Tags.Boss, true)]
+    [InlineData(2, 10.5f, Tags.Boss, false)]
+    [InlineData(3, -5f, Tags.Boss, true)]
+    [InlineData(1, 10f, Tags.Boss, false)]
+    [InlineData(1, 300f, Tags.Boss1Top, true)]
+    [InlineData(2, 300f, Tags.Boss1Top, true)]
+    [InlineData(2, 10f, Tags.Enemy, false)]
     public void The_sword_ends_a_boss_only_by_its_rules(int bossNum, float health, string tag, bool ends)
     {
         var f = new CombatFixture();
@@ -267,8 +267,8 @@ public sealed class CombatTests
         f.Target(new Vector2(1.2f, 0.6f), tag: tag, trigger: true, health: null);
         f.Hero.Settle();
 
-        f.Tap(Key.Space);
-        f.StepSeconds(0.5f);
+        f.Drive.Press(Key.Space);
+        f.Drive.Step(0.5f);
 
         Assert.Equal(!ends, body.activeSelf);
     }

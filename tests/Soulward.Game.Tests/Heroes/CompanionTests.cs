@@ -50,24 +50,22 @@ public sealed class CompanionTests
 
         public HeadlessDriver Drive { get; }
 
-        public void Step(int frames = 1) => Drive.Frames(frames);
 
-        public void StepSeconds(float seconds) => Drive.Step(seconds);
     }
 
     [Fact]
     public void Without_an_enemy_a_companion_stands_for_its_30_s_and_leaves_the_summon_effect()
     {
         var a = new Arena(new Vector2(2f, 0.6f));
-        a.StepSeconds(1f);
+        a.Drive.Step(1f);
         var standing = a.Companion.transform.position;
 
-        a.StepSeconds(28.9f);
+        a.Drive.Step(28.9f);
         Assert.False(a.Companion.IsDestroyed);
         Assert.Equal(standing.X, a.Companion.transform.position.X, 3);
         Assert.DoesNotContain(a.Runtime.AllObjects, o => o.name == EffectPrefabs.SummonName);
 
-        a.StepSeconds(0.2f);
+        a.Drive.Step(0.2f);
         Assert.True(a.Companion.IsDestroyed);
         var effect = Assert.Single(a.Runtime.AllObjects, o => o.name == EffectPrefabs.SummonName && !o.IsDestroyed);
         Assert.Equal(standing.X, effect.transform.position.X, 2);
@@ -83,11 +81,11 @@ public sealed class CompanionTests
     public void Only_an_enemy_within_8_units_on_both_axes_is_engaged(float dx, float dy, bool engaged)
     {
         var a = new Arena(new Vector2(0f, 0.45f));
-        a.StepSeconds(0.5f);
+        a.Drive.Step(0.5f);
         var from = a.Companion.transform.position;
         a.Enemy(new Vector2(from.X + dx, from.Y + dy));
 
-        a.StepSeconds(0.3f);
+        a.Drive.Step(0.3f);
 
         Assert.Equal(engaged, MathF.Abs(a.Companion.transform.position.X - from.X) > 0.3f);
         if (engaged) Assert.Equal(MathF.Sign(dx), MathF.Sign(a.Body.velocity.X));
@@ -98,14 +96,14 @@ public sealed class CompanionTests
     public void Within_reach_it_strikes_once_then_backs_off_before_striking_again()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
-        a.StepSeconds(0.5f);
+        a.Drive.Step(0.5f);
         a.Enemy(new Vector2(1f, 0.45f));
         var strikes = 0;
         var wasStriking = false;
         var backedOff = false;
         for (var i = 0; i < (int)(1.4f / Frame); i++)
         {
-            a.Step();
+            a.Drive.Frames(1);
             var striking = a.Anim.currentStateName == CompanionAnimations.Strike;
             if (striking && !wasStriking) strikes++;
             wasStriking = striking;
@@ -114,7 +112,7 @@ public sealed class CompanionTests
 
         Assert.Equal(1, strikes);
         Assert.True(backedOff, "about a second after the strike it backs off");
-        a.StepSeconds(3f);
+        a.Drive.Step(3f);
         Assert.True(a.Mate.atacked || a.Mate.state == 0, "the cycle comes round again");
     }
 
@@ -125,13 +123,13 @@ public sealed class CompanionTests
         // The enemy rides along just in front of it, so it stays engaged while falling.
         a.Enemy(new Vector2(1f, 0f), a.Companion.transform);
 
-        a.StepSeconds(1.2f);
+        a.Drive.Step(1.2f);
         Assert.Equal(0, a.Mate.state);
         Assert.True(a.Mate.currentTime <= teammate.BackOffMark);
         Assert.Equal(RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation, a.Body.constraints);
         Assert.True(a.Companion.transform.position.Y > 3f, "still in the air");
 
-        a.StepSeconds(1.5f);
+        a.Drive.Step(1.5f);
         Assert.Equal(1, a.Mate.state);
         Assert.Equal(RigidbodyConstraints2D.FreezeRotation, a.Body.constraints);
     }
@@ -140,14 +138,14 @@ public sealed class CompanionTests
     public void Of_two_equally_near_enemies_the_first_found_stays_the_target()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
-        a.StepSeconds(0.3f);
+        a.Drive.Step(0.3f);
         var x = a.Companion.transform.position.X;
         var first = a.Enemy(new Vector2(x - 20f, 0.45f));
         a.Enemy(new Vector2(x + 20f, 0.45f));
 
         for (var i = 0; i < 30; i++)
         {
-            a.Step();
+            a.Drive.Frames(1);
             Assert.Same(first, a.Mate.player);
         }
     }
@@ -156,14 +154,14 @@ public sealed class CompanionTests
     public void Its_strike_box_hurts_enemies_for_7_as_a_blade_without_a_hero()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
-        a.StepSeconds(0.5f);
+        a.Drive.Step(0.5f);
         var enemy = a.Enemy(new Vector2(1.1f, 0.45f));
         enemy.AddComponent<BoxCollider2D>().isTrigger = true;
         var health = enemy.AddComponent<Game.Enemies.EnemyScript>();
         health.health = 30;
         health.DontNeedToFindTablet = true;
 
-        a.StepSeconds(0.6f);
+        a.Drive.Step(0.6f);
 
         Assert.Equal(30 - PlayerSword.WithoutHeroDamage, health.health);
     }
