@@ -17,11 +17,22 @@ public static class Layers
     /// <summary>The necromancer's companions: they stand on the ground but pass through the hero and each other.</summary>
     public const int Companion = 10;
 
-    /// <summary>Keeps companions out of the hero's way and out of each other's.</summary>
-    public static void ConfigureCompanions(Engine.Physics.PhysicsWorld2D physics)
+    /// <summary>The hero's sword and whirl: they meet what they strike, never the ground.</summary>
+    public const int Blade = 11;
+
+    /// <summary>A fallen boss's back: ground to the hero's feet, and where the finishing blow lands.</summary>
+    public const int BossTop = 12;
+
+    /// <summary>
+    /// Keeps companions out of the hero's way and out of each other's, and the hero's blades off
+    /// the ground: a trigger resting against a floor would cost the physics an overlap test every step.
+    /// </summary>
+    public static void ConfigureHero(Engine.Physics.PhysicsWorld2D physics)
     {
         physics.SetLayerCollision(Companion, Player, false);
         physics.SetLayerCollision(Companion, Companion, false);
+        physics.SetLayerCollision(Blade, Ground, false);
+        physics.SetLayerCollision(Blade, Blade, false);
     }
 
     // The dungeon generator's helpers: spawn points meet only spawn points, probes only probes,

@@ -20,7 +20,7 @@ public sealed class CompanionTests
         public Arena(Vector2 companionAt)
         {
             Runtime = new GameRuntime(GameServices.ForTests(1));
-            Layers.ConfigureCompanions(Runtime.Physics2D());
+            Layers.ConfigureHero(Runtime.Physics2D());
             var floor = Runtime.CreateObject("Floor");
             floor.layer = Layers.Ground;
             floor.transform.position = new Vector3(0f, -1f, 0f);

@@ -70,11 +70,14 @@ public static class HeroPrefab
 
         var sword = runtime.CreateObject("Sword", go.transform);
         sword.tag = Tags.Sword;
-        sword.layer = Layers.Player;
+        sword.layer = Layers.Blade;
         sword.transform.localPosition = new Vector3(HeroAnimations.SwordRest, 0f);
         var swordBox = sword.AddComponent<BoxCollider2D>();
         swordBox.isTrigger = true;
-        swordBox.size = new Vector2(1f, 1f);
+        // From 0.45 over the feet to 1.15: low enough for anything that stands, and clear of the
+        // floor, whose contact with a trigger would cost the physics an overlap test every step.
+        swordBox.size = new Vector2(1f, 0.7f);
+        swordBox.offset = new Vector2(0f, 0.15f);
         var blade = sword.AddComponent<PlayerSword>();
 
         var swing = runtime.CreateObject(HeroAnimations.SwingChild, go.transform);
@@ -87,7 +90,7 @@ public static class HeroPrefab
         // The knight's whirl: a ring of blades round the hero that strikes like the sword.
         var whirl = runtime.CreateObject(HeroAnimations.WhirlChild, go.transform);
         whirl.tag = Tags.Sword;
-        whirl.layer = Layers.Player;
+        whirl.layer = Layers.Blade;
         var whirlRenderer = whirl.AddComponent<SpriteRenderer>();
         whirlRenderer.sprite = animations.SwordArt.Whirl[0];
         whirlRenderer.sortingOrder = 12;
@@ -122,7 +125,7 @@ public static class HeroPrefab
         player.jumpForce = JumpForce;
         player.groundCheck = groundCheck.transform;
         player.checkRadius = CheckRadius;
-        player.whatIsGround = LayerMask.Of(Layers.Ground);
+        player.whatIsGround = LayerMask.Of(Layers.Ground, Layers.BossTop);
         player.extraJumpsValue = 1;
         player.anim = anim;
         player.ps = blade;

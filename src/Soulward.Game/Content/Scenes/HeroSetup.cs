@@ -15,7 +15,7 @@ public static class HeroSetup
     /// <param name="retryScene">The scene the restart control tries again.</param>
     public static HeroControls.CombatButtons Arm(GameRuntime runtime, Player player, Transform controls, Transform canvas, string retryScene, WinMenu? wm)
     {
-        Layers.ConfigureCompanions(runtime.Physics2D());
+        Layers.ConfigureHero(runtime.Physics2D());
         player.teleport = runtime.Instantiate(WarpMarkerPrefab.Prefab, Player.MarkerParked).transform;
         var buttons = HeroControls.AddCombatButtons(runtime, controls, player);
         DeathMenu.Build(runtime, canvas, player, retryScene, wm);
