@@ -17,6 +17,7 @@ public static class SoulwardGame
         (PlaygroundScene.Name, PlaygroundScene.Build),
         (RandungeonScene.Name, RandungeonScene.Build),
         (LobbyScene.Name, LobbyScene.Build),
+        (Boss1ArenaScene.Name, Boss1ArenaScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

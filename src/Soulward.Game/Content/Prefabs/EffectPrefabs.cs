@@ -24,13 +24,13 @@ public static class EffectPrefabs
         var go = runtime.CreateObject(HeroDeathName);
         Voice(go, runtime.Shared<HeroAnimations>().Sounds.Death);
         // The soul leaving upwards, slow and bright; it lasts longest, so the root goes with it...
-        var soul = Burst(go, 14, new Color(0.5f, 0.96f, 1f), null, lifetime: (0.9f, 1.6f), speed: (0.6f, 1.6f));
+        var soul = OneShotBurst.Add(go, 14, new Color(0.5f, 0.96f, 1f), null, lifetime: (0.9f, 1.6f), speed: (0.6f, 1.6f));
         soul.gravityModifier = -0.35f;
         soul.startSize = new FloatRange(0.2f, 0.4f);
         soul.sortingOrder = 31;
         // ...while scraps of hood and scarf are thrown out and fall.
         var scrapsObject = runtime.CreateObject("scraps", go.transform);
-        var scraps = Burst(scrapsObject, 36, new Color(0.91f, 0.89f, 0.82f), new Color(0.88f, 0.28f, 0.28f), lifetime: (0.5f, 1.1f), speed: (3f, 7f));
+        var scraps = OneShotBurst.Add(scrapsObject, 36, new Color(0.91f, 0.89f, 0.82f), new Color(0.88f, 0.28f, 0.28f), lifetime: (0.5f, 1.1f), speed: (3f, 7f));
         scraps.gravityModifier = 0.8f;
         scraps.startSize = new FloatRange(0.12f, 0.28f);
         return go;
@@ -40,7 +40,7 @@ public static class EffectPrefabs
     {
         var go = runtime.CreateObject(SummonName);
         Voice(go, runtime.Shared<HeroAnimations>().Sounds.Summon);
-        var sparks = Burst(go, 24, new Color(0.49f, 1f, 0.6f), new Color(0.75f, 0.5f, 1f), lifetime: (0.4f, 0.9f), speed: (1f, 3f));
+        var sparks = OneShotBurst.Add(go, 24, new Color(0.49f, 1f, 0.6f), new Color(0.75f, 0.5f, 1f), lifetime: (0.4f, 0.9f), speed: (1f, 3f));
         sparks.gravityModifier = -0.5f;
         sparks.shape = ParticleShape.Box;
         sparks.shapeBoxSize = new System.Numerics.Vector2(1.4f, 0.2f);
@@ -66,27 +66,5 @@ public static class EffectPrefabs
         var source = go.AddComponent<AudioSource>();
         source.clip = clip;
         source.playOnAwake = true;
-    }
-
-    private static ParticleSystem Burst(GameObject go, int count, Color color, Color? alt, (float, float) lifetime, (float, float) speed)
-    {
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = lifetime.Item2;
-        p.rateOverTime = 0f;
-        p.bursts.Add(new ParticleBurst(0f, count));
-        p.startLifetime = new FloatRange(lifetime.Item1, lifetime.Item2);
-        p.startSpeed = new FloatRange(speed.Item1, speed.Item2);
-        p.startSize = new FloatRange(0.15f, 0.3f);
-        p.startColor = color;
-        p.startColorAlt = alt;
-        p.colorOverLifetimeEnd = new Color(color.r, color.g, color.b, 0f);
-        p.sizeOverLifetimeEnd = 0.3f;
-        p.shape = ParticleShape.Circle;
-        p.shapeRadius = 0.4f;
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.stopAction = ParticleSystemStopAction.Destroy;
-        p.sortingOrder = 30;
-        return p;
     }
 }
