@@ -1,3 +1,4 @@
+using Soulward.Engine.Ads;
 using Soulward.Engine.Lobby;
 using Soulward.Engine.Storage;
 
@@ -15,19 +16,27 @@ public sealed class GameServices
     /// <summary>The online lobby's connections; without one every connect fails as if offline.</summary>
     public ILobbyService Lobby { get; init; } = new UnavailableLobbyService();
 
+    /// <summary>The video advertising service: the built-in local provider unless another is handed in.</summary>
+    public IAdvertService Adverts { get; init; } = new LocalAdvertService();
+
     /// <summary>
     /// Draws for looks only (particles, sound variation). Kept apart from <see cref="Random"/> so
     /// that how often effects emit can never shift a seeded dungeon or an enemy's choices.
     /// </summary>
     public IRandomSource EffectsRandom { get; init; } = new SeededRandom(0x5EED);
 
-    /// <summary>Memory log, a clock fixed at noon on 1 March 2026, a seeded source and an empty store.</summary>
-    public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null, ILobbyService? lobby = null) => new()
+    /// <summary>
+    /// Memory log, a clock fixed at noon on 1 March 2026, a seeded source, an empty store, no lobby
+    /// service and the local advert provider with its default settings (hand in one built with
+    /// <see cref="AdvertSettings.Off"/> for a game whose adverts are never ready).
+    /// </summary>
+    public static GameServices ForTests(long seed = 1, MemoryLog? log = null, IPreferenceStore? preferences = null, IClock? clock = null, ILobbyService? lobby = null, IAdvertService? adverts = null) => new()
     {
         Log = log ?? new MemoryLog(),
         Clock = clock ?? new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
         Random = new SeededRandom(seed),
         Preferences = preferences ?? new MemoryPreferenceStore(),
         Lobby = lobby ?? new UnavailableLobbyService(),
+        Adverts = adverts ?? new LocalAdvertService(),
     };
 }

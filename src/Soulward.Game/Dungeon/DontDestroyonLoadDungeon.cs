@@ -3,12 +3,16 @@ using Soulward.Engine.Core;
 namespace Soulward.Game.Dungeon;
 
 /// <summary>
-/// Carries the chosen dungeon type across scene loads. The first carrier stays; a copy that a
-/// later scene brings removes itself when it is created, before anything looks it up.
+/// Carries the chosen dungeon type, and the run's floors so far, across scene loads. The first
+/// carrier stays; a copy that a later scene brings removes itself when it is created, before
+/// anything looks it up.
 /// </summary>
 public sealed class DontDestroyonLoadDungeon : Behaviour
 {
     public int dungeonType2;
+
+    /// <summary>The run in progress; it ends whenever a scene other than the dungeon loads.</summary>
+    public DungeonRun run = new();
 
     private bool _kept;
 
@@ -23,5 +27,18 @@ public sealed class DontDestroyonLoadDungeon : Behaviour
             return;
         }
         _kept = true;
+    }
+
+    protected override void OnSceneLoaded()
+    {
+        // Floors follow floors; a hub, a menu or a boss arena means the run is over.
+        if (Runtime.Scenes.ActiveSceneName != RoomTemplates.SceneName) run.Clear();
+    }
+
+    /// <summary>Forgets the dungeon type and the run: what leaving a run does.</summary>
+    public void EndRun()
+    {
+        dungeonType2 = 0;
+        run.Clear();
     }
 }

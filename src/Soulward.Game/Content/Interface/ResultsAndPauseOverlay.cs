@@ -3,6 +3,8 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
+using Soulward.Game.Content.Scenes;
+using Soulward.Game.Menus;
 using Soulward.Game.Progression;
 
 namespace Soulward.Game.Content.Interface;
@@ -39,6 +41,8 @@ public static class ResultsAndPauseOverlay
         sceneManager.AddComponent<PauseKeys>().wm = wm;
         var restart = sceneManager.AddComponent<RunRestart>();
         restart.wm = wm;
+        AddExits(runtime, sceneManager);
+        TransitionCurtain.Build(runtime);
 
         var panel = BuildPanel(runtime, canvas.transform, restart);
 
@@ -50,6 +54,26 @@ public static class ResultsAndPauseOverlay
         wm.resumeButton = resume;
 
         return new Parts(sceneManager, wm, canvas, hud, panel, resume);
+    }
+
+    /// <summary>Seconds a delayed way out waits: long enough for the curtain to close first.</summary>
+    public const float ExitDelay = 1f;
+
+    /// <summary>
+    /// The ways out of a playing scene: a run that ends goes to the hub, or, until there is one,
+    /// into a fresh dungeon; the menu button goes to the main menu when it exists.
+    /// </summary>
+    private static void AddExits(GameRuntime runtime, GameObject sceneManager)
+    {
+        var home = SceneNames.FirstLoadable(runtime, SceneNames.Hub, SceneNames.Randungeon);
+        var exits = sceneManager.AddComponent<GoToScene>();
+        exits.sceneName = SceneNames.FirstLoadable(runtime, SceneNames.MainMenu, home);
+        exits.sceneName2 = home;
+        exits.sceneName3 = SceneNames.Randungeon;
+        exits.sceneName4 = home;
+        exits.sceneName5 = home;
+        exits.sceneName6 = home;
+        exits.sec = ExitDelay;
     }
 
     private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart)

@@ -8,6 +8,7 @@ using Soulward.Game.Content.Rooms;
 using Soulward.Game.Dev;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
+using Soulward.Game.Menus;
 using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Content.Scenes;
@@ -73,6 +74,7 @@ public static class RandungeonScene
         mapObject.AddComponent<minimap>();
 
         var run = ResultsAndPauseOverlay.Build(rt);
+        run.SceneManager.GetComponent<GoToScene>()!.isADungeon = true;
         run.SceneManager.AddComponent<DebugEndRunKey>();
         FloorTablet.Build(rt, TabletFeet, run.Hud.transform);
 
