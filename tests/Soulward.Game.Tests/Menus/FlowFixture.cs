@@ -21,7 +21,7 @@ internal sealed class FlowFixture
 {
     public const float Frame = 1 / 60f;
 
-    public static readonly string[] SceneList = { "start", "one", "two", "three", "four", "five", "six", "challenge" };
+    public static readonly string[] SceneList = { "start", "one", "two", "three", "four", "five", "six", "challenge", "Randungeon" };
 
     public readonly MemoryLog Log = new();
     public readonly MemoryPreferenceStore Prefs = new();

@@ -8,6 +8,7 @@ namespace Soulward.Game.Content.Rooms;
 public sealed class RoomGridCache
 {
     private readonly Dictionary<string, RoomGrid> _grids = new(StringComparer.Ordinal);
+    private readonly Dictionary<RoomGrid, Dungeon.FloorRun[]> _floors = new();
 
     public RoomGrid Grid(string name, string text)
     {
@@ -15,5 +16,14 @@ public sealed class RoomGridCache
         grid = RoomGrid.Parse(name, text);
         _grids[name] = grid;
         return grid;
+    }
+
+    /// <summary>The grid's standing room, read once and shared by every piece built from it.</summary>
+    public Dungeon.FloorRun[] Floors(RoomGrid grid)
+    {
+        if (_floors.TryGetValue(grid, out var runs)) return runs;
+        runs = RoomFloors.Of(grid);
+        _floors[grid] = runs;
+        return runs;
     }
 }

@@ -36,7 +36,10 @@ public static class RoomPieceFactory
         zone.isTrigger = true;
         zone.size = new Vector2(RoomGeometry.Width, RoomGeometry.Height);
         root.AddComponent<RoomScript>();
-        root.AddComponent<RoomPiece>().openings = grid.Openings;
+        var piece = root.AddComponent<RoomPiece>();
+        piece.openings = grid.Openings;
+        piece.layoutName = grid.Name;
+        piece.floorRuns = rt.Shared<RoomGridCache>().Floors(grid);
 
         var backdrop = rt.CreateObject("Backdrop", root.transform);
         var back = backdrop.AddComponent<SpriteRenderer>();
