@@ -1,6 +1,7 @@
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Dungeon;
@@ -22,7 +23,7 @@ public sealed class DungeonElevator : Behaviour
     public bool isColliding;
     public Animator? anim;
 
-    protected override void Start() => player = FindWithTag(DungeonTags.Player)?.GetComponent<Player>();
+    protected override void Start() => player = FindWithTag(Tags.Player)?.GetComponent<Player>();
 
     protected override void OnTriggerEnter2D(Collider2D other) => isColliding = true;
 

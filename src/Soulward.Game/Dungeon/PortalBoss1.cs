@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
+using Soulward.Game.Content;
 using Soulward.Game.Menus;
 
 namespace Soulward.Game.Dungeon;
@@ -21,7 +22,7 @@ public sealed class PortalBoss1 : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.gameObject.CompareTag(DungeonTags.Player)) return;
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
         gts?.GOSec3();
         CO?.Close();
     }

@@ -1,5 +1,6 @@
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 
 namespace Soulward.Game.Dungeon;
 
@@ -18,14 +19,14 @@ public sealed class PortalSign : Behaviour
 
     protected override void Start()
     {
-        _hero = FindWithTag(DungeonTags.Player)?.transform;
+        _hero = FindWithTag(Tags.Player)?.transform;
         if (line is not null) line.text = text;
     }
 
     protected override void Update()
     {
         if (panel is null) return;
-        _hero ??= FindWithTag(DungeonTags.Player)?.transform;
+        _hero ??= FindWithTag(Tags.Player)?.transform;
         var near = false;
         if (_hero is not null && _hero.gameObject.Exists())
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Timing;
+using Soulward.Game.Content;
 using Soulward.Game.Heroes;
 using Soulward.Game.Menus;
 using Soulward.Game.Progression;
@@ -37,9 +38,9 @@ public sealed class portal : Behaviour
         var sceneManager = Find("SceneManager");
         wm = sceneManager?.GetComponent<WinMenu>();
         gts = sceneManager?.GetComponent<GoToScene>();
-        player = FindWithTag(DungeonTags.Player)?.GetComponent<Player>();
+        player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         co = FindWithTag(CloseOpen.Tag)?.GetComponent<CloseOpen>();
-        ddld = FindWithTag(DungeonTags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
+        ddld = FindWithTag(Tags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other) => isColliding = true;

@@ -9,7 +9,7 @@ namespace Soulward.Game.Menus;
 /// </summary>
 public sealed class CloseOpen : Behaviour
 {
-    public const string Tag = "co";
+    public const string Tag = Content.Tags.Co;
     public const string OpenTrigger = "open";
     public const string CloseTrigger = "close";
 

@@ -3,6 +3,7 @@ using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
 using Soulward.Engine.Timing;
 using Soulward.Game.Ads;
+using Soulward.Game.Content;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Progression;
 
@@ -31,7 +32,7 @@ public sealed class GoToScene : Behaviour
     protected override void Start()
     {
         wm = Find("SceneManager")?.GetComponent<WinMenu>();
-        ddld = FindWithTag(DungeonTags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
+        ddld = FindWithTag(Tags.Dungeon)?.GetComponent<DontDestroyonLoadDungeon>();
         // Starts the service's load, so an advert can be ready by the time a routine draws one.
         _ = Runtime.Adverts();
     }

@@ -1,5 +1,6 @@
 using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 
 namespace Soulward.Engine.Tests.Ads;
@@ -10,9 +11,10 @@ public class LocalAdvertServiceTests
 
     private static readonly AdvertSettings Quick = new() { LoadSeconds = 0.5f, LengthSeconds = 2f, SkipAfterSeconds = 1f };
 
+    /// <summary>The service's own frames, counted by the driver's rule for seconds.</summary>
     private static void Run(IAdvertService service, float seconds)
     {
-        for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++) service.Update(Frame);
+        for (var i = 0; i < HeadlessDriver.FramesFor(seconds, Frame); i++) service.Update(Frame);
     }
 
     private static (LocalAdvertService Service, List<AdvertResult> Results, AdvertShowOptions Options) Ready(AdvertSettings? settings = null)
@@ -138,7 +140,7 @@ public class LocalAdvertServiceTests
         var rt = new GameRuntime(GameServices.ForTests(adverts: service));
         Assert.Same(service, rt.Adverts());
         rt.Time.timeScale = 0f;
-        for (var i = 0; i < 40; i++) rt.StepFrame(Frame);
+        new HeadlessDriver(rt).Frames(40);
         Assert.True(service.IsReady());
     }
 

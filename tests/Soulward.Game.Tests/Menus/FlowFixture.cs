@@ -1,8 +1,10 @@
 using System.Numerics;
 using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Dungeon;
@@ -19,18 +21,18 @@ namespace Soulward.Game.Tests.Menus;
 /// </summary>
 internal sealed class FlowFixture
 {
-    public const float Frame = 1 / 60f;
-
     public static readonly string[] SceneList = { "start", "one", "two", "three", "four", "five", "six", "challenge", "Randungeon" };
 
     public readonly MemoryLog Log = new();
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly GameRuntime Runtime;
     public readonly Dictionary<string, int> Loads = new();
+    public readonly HeadlessDriver Drive;
 
     public FlowFixture(IAdvertService? adverts = null, long seed = 1, Action<GameRuntime>? extra = null)
     {
         Runtime = new GameRuntime(GameServices.ForTests(seed, Log, Prefs, adverts: adverts ?? new LocalAdvertService(AdvertSettings.Off)));
+        Drive = new HeadlessDriver(Runtime);
         foreach (var name in SceneList)
         {
             var scene = name;
@@ -40,7 +42,7 @@ internal sealed class FlowFixture
                 r.CreateObject("scene:" + scene);
                 r.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
                 var carrier = r.CreateObject("Dungeon Settings");
-                carrier.tag = DungeonTags.Dungeon;
+                carrier.tag = Tags.Dungeon;
                 carrier.AddComponent<DontDestroyonLoadDungeon>();
                 var run = RunInterface.Build(r);
                 var exits = run.SceneManager.GetComponent<GoToScene>()!;
@@ -65,7 +67,7 @@ internal sealed class FlowFixture
 
     public WinMenu WinMenu => SceneManager.GetComponent<WinMenu>()!;
 
-    public DontDestroyonLoadDungeon Carrier => Runtime.FindWithTag(DungeonTags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
+    public DontDestroyonLoadDungeon Carrier => Runtime.FindWithTag(Tags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!;
 
     public SaveManager Store => Runtime.FindWithTag("Allmanager")!.GetComponent<SaveManager>()!;
 
@@ -73,12 +75,9 @@ internal sealed class FlowFixture
 
     public string CurtainState => Curtain.anim!.currentStateName!;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.StepFrame(Frame);
-    }
+    public void Step(int frames = 1) => Drive.Frames(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+    public void StepSeconds(float seconds) => Drive.Step(seconds);
 
     public int LoadsOf(string scene) => Loads.GetValueOrDefault(scene);
 }
