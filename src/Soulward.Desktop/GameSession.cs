@@ -42,6 +42,7 @@ public sealed class GameSession : IDisposable
                 Log = Log,
                 Clock = clock,
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+                FixedSeed = options.Seed,
                 Preferences = _prefs,
                 UrlLauncher = new SystemUrlLauncher(Log),
                 Lobby = _lobby,

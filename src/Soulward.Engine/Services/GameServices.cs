@@ -10,6 +10,13 @@ public sealed class GameServices
     public required ILog Log { get; init; }
     public required IClock Clock { get; init; }
     public required IRandomSource Random { get; init; }
+
+    /// <summary>
+    /// The seed <see cref="Random"/> was started from when one was asked for (the command line's
+    /// --seed), so content that seeds itself another way (the daily challenge, by the date) uses
+    /// it instead and a run stays reproducible.
+    /// </summary>
+    public long? FixedSeed { get; init; }
     public required IPreferenceStore Preferences { get; init; }
     public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
 

@@ -11,4 +11,7 @@ public interface IRandomSource
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     float Value { get; }
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>: the same seed, the same draws.</summary>
+    void Reseed(long seed);
 }

@@ -22,8 +22,10 @@ public sealed class DungeonRun
     /// <summary>Set for a daily challenge: the local date whose seed builds its floors.</summary>
     public DateOnly? challengeDay;
 
-    /// <summary>Builds of the current challenge floor, so a rebuilt floor gets a fresh seed.</summary>
-    public int floorBuilds;
+    // Which floor was built last and how often, so a floor rebuilt after a failed layout is
+    // seeded afresh instead of failing the same way again.
+    private int _builtKey = -1;
+    private int _builds;
 
     public bool Visited(int type) => type is >= 0 and < MaxTypes && (visitedTypes & (1 << type)) != 0;
 
@@ -34,7 +36,6 @@ public sealed class DungeonRun
         if (floors == 0) firstType = type;
         visitedTypes |= 1 << type;
         floors++;
-        floorBuilds = 0;
         return true;
     }
 
@@ -44,6 +45,24 @@ public sealed class DungeonRun
         firstType = -1;
         floors = 0;
         challengeDay = null;
-        floorBuilds = 0;
+        _builtKey = -1;
+        _builds = 0;
     }
+
+    /// <summary>
+    /// Counts a build of the floor of <paramref name="type"/> that follows the floors entered so
+    /// far: 0 for its first build, 1 when it is built again, and so on.
+    /// </summary>
+    public int CountBuild(int type)
+    {
+        var before = type is >= 0 and < MaxTypes ? visitedTypes & ~(1 << type) : visitedTypes;
+        var key = (int)(((uint)before << 5) ^ (uint)type);
+        if (key == _builtKey) return ++_builds;
+        _builtKey = key;
+        _builds = 0;
+        return 0;
+    }
+
+    /// <summary>The floor's place in the run (the types entered before it) and its type, as one number for seeding.</summary>
+    public long FloorKey(int type) => ((long)(type is >= 0 and < MaxTypes ? visitedTypes & ~(1 << type) : visitedTypes) << 8) | (uint)(type & 0xFF);
 }

@@ -35,5 +35,6 @@ public sealed class DungeonScenemanager : Behaviour
         }
         foreach (var set in templates) set.SetActive(false);
         templates[dungeonType].SetActive(true);
+        ddld.run.Enter(dungeonType);
     }
 }

@@ -41,8 +41,7 @@ public sealed class LayoutCheck
                     foreach (var opening in RoomGeometry.Each)
                     {
                         if ((piece.openings & opening) == 0) continue;
-                        var step = RoomGeometry.StepBeyond(opening);
-                        var next = (cell.X + (int)(step.X / RoomGeometry.Width), cell.Y + (int)(step.Y / RoomGeometry.Height));
+                        var next = RoomGeometry.CellBeyond(cell, opening);
                         var facing = RoomGeometry.Facing(opening);
                         if (!_cells.TryGetValue(next, out var there) || !there.Any(p => (p.openings & facing) != 0)) open++;
                     }

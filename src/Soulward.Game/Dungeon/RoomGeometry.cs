@@ -41,6 +41,13 @@ public static class RoomGeometry
         _ => RoomOpenings.None,
     };
 
+    /// <summary>The cell beyond <paramref name="opening"/> of a piece on <paramref name="cell"/>.</summary>
+    public static (int X, int Y) CellBeyond((int X, int Y) cell, RoomOpenings opening)
+    {
+        var step = StepBeyond(opening);
+        return (cell.X + (int)(step.X / Width), cell.Y + (int)(step.Y / Height));
+    }
+
     /// <summary>The room cell a world position falls in.</summary>
     public static (int X, int Y) CellOf(Vector3 position)
         => ((int)MathF.Round(position.X / Width), (int)MathF.Round(position.Y / Height));

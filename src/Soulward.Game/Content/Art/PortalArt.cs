@@ -51,7 +51,8 @@ public static class PortalArt
         var inner = Inside(px, py, Ring);
         if (!inner)
         {
-            if (!Inside(px, py, Ring - 1f)) return 'k';
+            // The ring's inner edge gets an outline of its own, so the swirl reads as set in stone.
+            if (Inside(px, py, Ring - 1f)) return 'k';
             // Bricks: darker every third course, glinting runes at fixed places on the ring.
             if ((x + y * 3) % 17 == 0) return 'g';
             return (y / 3 + (x < Width / 2 ? 0 : 1)) % 3 == 0 ? 'S' : 's';

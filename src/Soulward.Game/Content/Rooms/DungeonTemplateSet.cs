@@ -11,6 +11,9 @@ namespace Soulward.Game.Content.Rooms;
 /// </summary>
 public static class DungeonTemplateSet
 {
+    /// <summary>How many dungeon types there are; the dungeon scene holds one set of each.</summary>
+    public const int DungeonTypes = 3;
+
     public static GameObject Build(GameRuntime rt, int type)
     {
         var style = DungeonStyles.ForType(type);
@@ -34,6 +37,10 @@ public static class DungeonTemplateSet
         t.roomsMax = layout.RoomsMax;
 
         RoomPieceFactory.AddSpawnPoint(rt, set.transform, 0, System.Numerics.Vector2.Zero).gameObject.name = "Start Spawn Point";
+
+        var plan = rooms.AddComponent<FloorPlan>();
+        plan.rt = t;
+        FloorContent.Furnish(rt, set.AddComponent<FloorFurnisher>(), plan, type, DungeonTypes);
         set.SetActive(false);
         return set;
     }

@@ -22,7 +22,7 @@ public static class RandungeonScene
 {
     public const string Name = RoomTemplates.SceneName;
 
-    public const int DungeonTypes = 3;
+    public const int DungeonTypes = DungeonTemplateSet.DungeonTypes;
 
     /// <summary>The camera's box covers the view (26.7 × 15) with a margin, so rooms in sight are awake.</summary>
     public static readonly Vector2 CameraBoxSize = new(28f, 16f);
