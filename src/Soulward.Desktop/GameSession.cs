@@ -1,5 +1,6 @@
 using Soulward.Desktop.Capture;
 using Soulward.Desktop.Lobby;
+using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Lobby;
@@ -37,6 +38,7 @@ public sealed class GameSession : IDisposable
             var clock = new SystemClock();
             _prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), Log, _lock);
             _lobby = new DesktopLobbyService(DataFolderPath, Log);
+            var settings = SettingsFile.Read(Path.Combine(DataFolderPath, SettingsFile.FileName), Log);
             Runtime = new GameRuntime(new GameServices
             {
                 Log = Log,
@@ -46,6 +48,7 @@ public sealed class GameSession : IDisposable
                 Preferences = _prefs,
                 UrlLauncher = new SystemUrlLauncher(Log),
                 Lobby = _lobby,
+                Adverts = new LocalAdvertService(settings.Flag("adverts", true) ? new AdvertSettings() : AdvertSettings.Off),
             });
             SoulwardGame.Register(Runtime);
             Host = new GameHost(Runtime);

@@ -1,4 +1,6 @@
+using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
+using Soulward.Game.Ads;
 using Soulward.Game.Content.Scenes;
 
 namespace Soulward.Game;
@@ -18,6 +20,8 @@ public static class SoulwardGame
         (RandungeonScene.Name, RandungeonScene.Build),
         (LobbyScene.Name, LobbyScene.Build),
         (Boss1ArenaScene.Name, Boss1ArenaScene.Build),
+        (CurtainScene.Name, CurtainScene.Build),
+        (AdvertsScene.Name, AdvertsScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>
@@ -25,6 +29,8 @@ public static class SoulwardGame
 
     public static void Register(GameRuntime runtime)
     {
+        // The built-in advert service shows the game's own house adverts.
+        if (runtime.Services.Adverts is LocalAdvertService local) local.Presenter ??= new HouseAdvert(runtime);
         foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
     }
 }

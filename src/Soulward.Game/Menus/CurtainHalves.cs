@@ -7,8 +7,7 @@ namespace Soulward.Game.Menus;
 /// <summary>
 /// The two halves of the transition overlay, drawn in from the screen's sides. The overlay's
 /// clips key <see cref="closed"/>, from 0 (both halves beyond the edges) to 1 (meeting in the
-/// middle); the emblem where they meet shows only as they close. Anchors, not pixels, so the
-/// halves cover a window of any shape.
+/// middle). Anchors, not pixels, so the halves cover a window of any shape.
 /// </summary>
 public sealed class CurtainHalves : Behaviour
 {
@@ -17,7 +16,6 @@ public sealed class CurtainHalves : Behaviour
 
     public RectTransform? left;
     public RectTransform? right;
-    public Image? emblem;
 
     private float _closed = -1f;
 
@@ -42,11 +40,6 @@ public sealed class CurtainHalves : Behaviour
         {
             right.anchorMin = new Vector2(1f - amount * reach, 0f);
             right.anchorMax = new Vector2(1f - amount * reach + reach, 1f);
-        }
-        if (emblem is not null)
-        {
-            // The emblem appears over the last third of the close, once the halves nearly meet.
-            emblem.color = emblem.color.WithAlpha(Math.Clamp((amount - 0.66f) * 3f, 0f, 1f));
         }
     }
 }

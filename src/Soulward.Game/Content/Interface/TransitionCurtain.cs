@@ -10,9 +10,9 @@ namespace Soulward.Game.Content.Interface;
 
 /// <summary>
 /// The transition overlay every scene carries: a canvas above everything else (tagged "co")
-/// whose two dark halves with gilt edges draw apart when the scene starts and together before a
-/// delayed load, meeting over a soul-flame emblem. It runs in real time, so a paused scene
-/// still opens and closes it.
+/// whose two velvet halves with gilt edges draw apart when the scene starts and together before a
+/// delayed load, each carrying half of a soul-flame emblem that is whole when they meet. It
+/// runs in real time, so a paused scene still opens and closes it.
 /// </summary>
 public static class TransitionCurtain
 {
@@ -25,8 +25,9 @@ public static class TransitionCurtain
     public const string OpenState = "Open";
     public const string ClosingState = "Closing";
 
-    private static readonly Color Cloth = new(0.07f, 0.04f, 0.11f);
-    private static readonly Color Fold = new(0.11f, 0.07f, 0.17f);
+    private static readonly Color Cloth = new(0.20f, 0.07f, 0.22f);
+    private static readonly Color Fold = new(0.13f, 0.04f, 0.15f);
+    private static readonly Color Sheen = new(0.27f, 0.11f, 0.29f);
     private static readonly Color Trim = new(0.86f, 0.68f, 0.30f);
 
     /// <summary>k outline, f flame, F flame core, w white heart.</summary>
@@ -61,14 +62,11 @@ public static class TransitionCurtain
         var halves = root.AddComponent<CurtainHalves>();
         halves.left = Half(runtime, root.transform, "Left", innerEdgeAtRight: true);
         halves.right = Half(runtime, root.transform, "Right", innerEdgeAtRight: false);
+        // Each half carries half of the emblem at its edge; closed, the halves make it whole.
+        var sprites = runtime.Shared<PixelSprites>();
+        EmblemHalf(halves.left, sprites.Get("curtain-emblem-left", Slice(0), EmblemPalette, new Vector2(1f, 0.5f)), atRight: true);
+        EmblemHalf(halves.right, sprites.Get("curtain-emblem-right", Slice(Emblem[0].Length / 2), EmblemPalette, new Vector2(0f, 0.5f)), atRight: false);
 
-        var emblemObject = runtime.CreateObject("Emblem", root.transform);
-        emblemObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(192f, 192f));
-        var emblem = emblemObject.AddComponent<Image>();
-        emblem.sprite = runtime.Shared<PixelSprites>().Get("curtain-emblem", Emblem, EmblemPalette, PixelArt.Centre);
-        emblem.preserveAspect = true;
-        emblem.raycastTarget = false;
-        halves.emblem = emblem;
         halves.closed = 1f;
 
         var animator = root.AddComponent<Animator>();
@@ -88,18 +86,12 @@ public static class TransitionCurtain
         rect.sizeDelta = Vector2.Zero;
         half.AddComponent<Image>().color = Cloth;
 
-        // Two darker folds and the gilt edge where the halves meet.
-        for (var i = 0; i < 2; i++)
+        // Folds of velvet, each a shadow with a sheen beside it, and the gilt edge where the halves meet.
+        for (var i = 0; i < 4; i++)
         {
-            var fold = runtime.CreateObject("Fold", half.transform);
-            var f = fold.AddComponent<RectTransform>();
-            var x = 0.3f + 0.35f * i;
-            f.anchorMin = new Vector2(x, 0f);
-            f.anchorMax = new Vector2(x, 1f);
-            f.sizeDelta = new Vector2(18f, 0f);
-            var image = fold.AddComponent<Image>();
-            image.color = Fold;
-            image.raycastTarget = false;
+            var x = 0.14f + 0.22f * i;
+            Stripe(runtime, half.transform, "Fold", x, 22f, Fold);
+            Stripe(runtime, half.transform, "Sheen", x + 0.04f, 10f, Sheen);
         }
         var trim = runtime.CreateObject("Trim", half.transform);
         var t = trim.AddComponent<RectTransform>();
@@ -112,6 +104,33 @@ public static class TransitionCurtain
         trimImage.color = Trim;
         trimImage.raycastTarget = false;
         return rect;
+    }
+
+    private static string[] Slice(int from) => Array.ConvertAll(Emblem, row => row.Substring(from, row.Length / 2));
+
+    private static void EmblemHalf(RectTransform half, Sprite sprite, bool atRight)
+    {
+        var go = half.gameObject.Runtime.CreateObject("Emblem", half.transform);
+        var rect = go.AddComponent<RectTransform>();
+        var edge = atRight ? 1f : 0f;
+        rect.anchorMin = rect.anchorMax = new Vector2(edge, 0.5f);
+        rect.pivot = new Vector2(edge, 0.5f);
+        rect.sizeDelta = new Vector2(96f, 192f);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+    }
+
+    private static void Stripe(GameRuntime runtime, Transform parent, string name, float x, float width, Color color)
+    {
+        var stripe = runtime.CreateObject(name, parent);
+        var rect = stripe.AddComponent<RectTransform>();
+        rect.anchorMin = new Vector2(x, 0f);
+        rect.anchorMax = new Vector2(x, 1f);
+        rect.sizeDelta = new Vector2(width, 0f);
+        var image = stripe.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static AnimatorController Controller()
