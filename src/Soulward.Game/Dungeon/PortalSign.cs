@@ -8,7 +8,7 @@ namespace Soulward.Game.Dungeon;
 public sealed class PortalSign : Behaviour
 {
     public GameObject? panel;
-    public Progression.WorldAnchor? anchor;
+    public Progression.Tablet.WorldAnchor? anchor;
     public Text? line;
     public string text = "";
 

@@ -27,7 +27,7 @@ public class DungeonFlowTests
             Drive = new HeadlessDriver(Runtime);
             SoulwardGame.Register(Runtime);
             if (withArena && !Runtime.Scenes.IsRegistered(SceneNames.Boss1Arena))
-                Runtime.Scenes.Register(SceneNames.Boss1Arena, r => RunInterface.Build(r));
+                Runtime.Scenes.Register(SceneNames.Boss1Arena, r => ResultsAndPauseOverlay.Build(r));
             Runtime.Scenes.LoadSceneNow(RandungeonScene.Name);
             Carrier.dungeonType2 = type;
         }

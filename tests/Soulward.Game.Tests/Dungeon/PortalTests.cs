@@ -7,7 +7,6 @@ using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
-using Soulward.Game.Menus;
 using Soulward.Game.Tests.Menus;
 
 namespace Soulward.Game.Tests.Dungeon;

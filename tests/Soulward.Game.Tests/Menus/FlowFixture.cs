@@ -44,7 +44,7 @@ internal sealed class FlowFixture
                 var carrier = r.CreateObject("Dungeon Settings");
                 carrier.tag = Tags.Dungeon;
                 carrier.AddComponent<DontDestroyonLoadDungeon>();
-                var run = RunInterface.Build(r);
+                var run = ResultsAndPauseOverlay.Build(r);
                 var exits = run.SceneManager.GetComponent<GoToScene>()!;
                 exits.sceneName = "one";
                 exits.sceneName2 = "two";

@@ -1,5 +1,3 @@
-using Soulward.Engine.Rendering;
-
 namespace Soulward.Game.Content.Art;
 
 /// <summary>

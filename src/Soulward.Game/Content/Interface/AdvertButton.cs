@@ -16,7 +16,7 @@ public static class AdvertButton
     /// <summary>Builds the button under <paramref name="parent"/>, anchored at <paramref name="anchor"/>.</summary>
     public static VideoADS Build(GameRuntime runtime, Transform parent, Vector2 anchor, Vector2 position)
     {
-        var go = RunInterface.MakeButton(runtime, parent, "Rewarded Advert", AdvertButtonState.WaitingText, anchor, position, Size);
+        var go = ResultsAndPauseOverlay.MakeButton(runtime, parent, "Rewarded Advert", AdvertButtonState.WaitingText, anchor, position, Size);
         var ads = go.AddComponent<VideoADS>();
         var button = go.GetComponent<Button>()!;
         button.onClick.AddListener(ads.ShowRewardedAd);

@@ -36,7 +36,7 @@ public static class AdvertCard
         // The backdrop catches every press, so nothing under the advert is clicked through it.
         root.AddComponent<Image>().color = Backdrop;
 
-        var tag = RunInterface.MakeText(runtime, root.transform, "Tag", "Advert", Vector2.Zero, 20);
+        var tag = ResultsAndPauseOverlay.MakeText(runtime, root.transform, "Tag", "Advert", Vector2.Zero, 20);
         tag.color = Faint;
         tag.alignment = TextAnchor.MiddleLeft;
         tag.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(200f, 36f));
@@ -85,12 +85,12 @@ public static class AdvertCard
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
 
-        var countdown = RunInterface.MakeText(runtime, root.transform, "Countdown", "", Vector2.Zero, 26);
+        var countdown = ResultsAndPauseOverlay.MakeText(runtime, root.transform, "Countdown", "", Vector2.Zero, 26);
         countdown.alignment = TextAnchor.MiddleRight;
         countdown.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-28f, -20f), new Vector2(320f, 44f));
 
         var view = root.AddComponent<AdvertCardView>();
-        var skipObject = RunInterface.MakeButton(runtime, root.transform, "Skip", "Skip", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(220f, 68f));
+        var skipObject = ResultsAndPauseOverlay.MakeButton(runtime, root.transform, "Skip", "Skip", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(220f, 68f));
         var skip = skipObject.GetComponent<Button>()!;
         skip.onClick.AddListener(view.Skip);
         skip.interactable = false;
@@ -121,7 +121,7 @@ public static class AdvertCard
 
     private static Text Line(GameRuntime runtime, Transform parent, string name, string content, int size, Vector2 position, Color color)
     {
-        var text = RunInterface.MakeText(runtime, parent, name, content, position, size);
+        var text = ResultsAndPauseOverlay.MakeText(runtime, parent, name, content, position, size);
         text.color = color;
         text.GetComponent<RectTransform>()!.sizeDelta = new Vector2(420f, size * 2.6f);
         return text;

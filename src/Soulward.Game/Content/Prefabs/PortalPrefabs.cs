@@ -8,7 +8,7 @@ using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Dungeon;
-using Soulward.Game.Progression;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -128,7 +128,7 @@ public static class PortalPrefabs
         var backing = panel.AddComponent<Image>();
         backing.color = new Color(0.08f, 0.06f, 0.11f, 0.85f);
         backing.raycastTarget = false;
-        var line = RunInterface.MakeText(rt, panel.transform, "Line", text, Vector2.Zero, 20);
+        var line = ResultsAndPauseOverlay.MakeText(rt, panel.transform, "Line", text, Vector2.Zero, 20);
         line.GetComponent<RectTransform>()!.Stretch();
         panel.SetActive(false);
 

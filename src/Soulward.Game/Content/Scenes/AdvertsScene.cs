@@ -18,7 +18,7 @@ public static class AdvertsScene
     {
         var parts = ShowcaseRoom.Build(rt, "House adverts: watched to the end, the rewarded one pays 3 souls");
         var rewarded = AdvertButton.Build(rt, parts.Canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
-        var plain = RunInterface.MakeButton(rt, parts.Canvas.transform, "Plain Advert", "Plain advert", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), AdvertButton.Size);
+        var plain = ResultsAndPauseOverlay.MakeButton(rt, parts.Canvas.transform, "Plain Advert", "Plain advert", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), AdvertButton.Size);
         plain.GetComponent<Button>()!.onClick.AddListener(rewarded.ShowAd);
         rt.CreateObject("Advert Autoplay").AddComponent<AdvertAutoplay>().ads = rewarded;
     }

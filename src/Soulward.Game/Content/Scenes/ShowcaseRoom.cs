@@ -33,10 +33,10 @@ internal static class ShowcaseRoom
         var canvas = rt.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
-        var heading = RunInterface.MakeText(rt, canvas.transform, "Title", title, Vector2.Zero, 26);
+        var heading = ResultsAndPauseOverlay.MakeText(rt, canvas.transform, "Title", title, Vector2.Zero, 26);
         heading.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 48f));
 
-        var souls = RunInterface.MakeText(rt, canvas.transform, "Souls", "", Vector2.Zero, 24);
+        var souls = ResultsAndPauseOverlay.MakeText(rt, canvas.transform, "Souls", "", Vector2.Zero, 24);
         souls.gameObject.tag = Tags.SoulText;
         souls.alignment = TextAnchor.MiddleLeft;
         souls.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(260f, 44f));

@@ -1,8 +1,7 @@
-using Soulward.Desktop;
 using Soulward.Engine.Ads;
 using Soulward.Engine.Storage;
 
-namespace Soulward.Game.Tests.Ads;
+namespace Soulward.Desktop.Tests;
 
 /// <summary>The data folder's settings file as a real start reads it.</summary>
 public sealed class AdvertSettingTests : IDisposable
