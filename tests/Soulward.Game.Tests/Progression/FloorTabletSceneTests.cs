@@ -4,7 +4,6 @@ using Soulward.Engine.Services;
 using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Scenes;
-using Soulward.Game.Dev;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Enemies;
 using Soulward.Game.Progression;
@@ -66,7 +65,7 @@ public class FloorTabletSceneTests
     }
 
     [Fact]
-    public void TheEndRunKeyOpensThePanelAndBanksTheRunOnce()
+    public void TheRunExitOpensThePanelAndBanksTheRunOnce()
     {
         var rt = Settled(13);
         var drive = new HeadlessDriver(rt, 0.02f);
@@ -74,9 +73,18 @@ public class FloorTabletSceneTests
         wm.soulcol = 4;
         drive.Frames(1);
 
+        var exit = rt.FindFirst<FloorFurnisher>()!.placed
+            .Select(p => p.GetComponent<portal>())
+            .First(p => p is { isADungeon: true, portalindungeon: false })!;
+        var hero = rt.FindWithTag(Tags.Player)!;
+        hero.transform.position = exit.transform.position + new System.Numerics.Vector3(0f, 0.8f, 0f);
+        drive.Step(0.3f);
+        var player = hero.GetComponent<Game.Heroes.Player>()!;
         for (var press = 0; press < 2; press++)
         {
-            drive.Press(DebugEndRunKey.EndRunKey);
+            player.acting = true;
+            drive.Step(0.1f);
+            player.acting = false;
             drive.Frames(1);
         }
 
@@ -84,6 +92,7 @@ public class FloorTabletSceneTests
         Assert.Equal(4, rt.FindWithTag(Tags.Allmanager)!.GetComponent<Game.State.SaveManager>()!.state.Souls);
         Assert.True(rt.Find(WinMenu.MenuPath)!.GetComponent<Engine.Animation.Animator>()!.GetBool("Open"));
     }
+
     [Fact]
     public void TheTabletsLinesNeitherCatchAClickMeantForResumeNorCoverTheResultsPanel()
     {

@@ -5,7 +5,6 @@ using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
-using Soulward.Game.Dev;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
 using Soulward.Game.Menus;
@@ -75,7 +74,6 @@ public static class RandungeonScene
 
         var run = ResultsAndPauseOverlay.Build(rt);
         run.SceneManager.GetComponent<GoToScene>()!.isADungeon = true;
-        run.SceneManager.AddComponent<DebugEndRunKey>();
         FloorTablet.Build(rt, TabletFeet, run.Hud.transform);
 
         var spawn = rt.CreateObject("Hero Spawn");
