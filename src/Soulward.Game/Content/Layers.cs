@@ -24,8 +24,16 @@ public static class Layers
     public const int BossTop = 12;
 
     /// <summary>
-    /// Keeps companions out of the hero's way and out of each other's, and the hero's blades off
-    /// the ground: a trigger resting against a floor would cost the physics an overlap test every step.
+    /// Triggers the hero uses with the act button or a touch (portals, lifts, brothers in need,
+    /// soul pickups): they meet the hero and enemies but never the ground, which would otherwise
+    /// hold them occupied for ever.
+    /// </summary>
+    public const int Interaction = 13;
+
+    /// <summary>
+    /// Keeps companions out of the hero's way and out of each other's, and the hero's blades and
+    /// the things he uses off the ground: a trigger resting against a floor would cost the physics
+    /// an overlap test every step (and hold a portal or a lift occupied for ever).
     /// </summary>
     public static void ConfigureHero(Engine.Physics.PhysicsWorld2D physics)
     {
@@ -33,6 +41,8 @@ public static class Layers
         physics.SetLayerCollision(Companion, Companion, false);
         physics.SetLayerCollision(Blade, Ground, false);
         physics.SetLayerCollision(Blade, Blade, false);
+        physics.SetLayerCollision(Interaction, Ground, false);
+        physics.SetLayerCollision(Interaction, Interaction, false);
     }
 
     // The dungeon generator's helpers: spawn points meet only spawn points, probes only probes,

@@ -41,6 +41,13 @@ public class RoomGridTests
         Assert.Contains("Bottom cannot reach Top", RoomWalk.Problems(grid));
     }
 
+    [Fact]
+    public void TheLiftShaftCanOnlyBeClimbedByItsLift()
+    {
+        var grid = RoomGrid.Parse("no lift", FeatureRoomGrids.ShaftLift.Replace('L', '.'));
+        Assert.Contains("Bottom cannot reach Top", RoomWalk.Problems(grid));
+    }
+
     private static string Mutate(string grid, int row, int column, char tile)
     {
         var lines = grid.Split('\n');

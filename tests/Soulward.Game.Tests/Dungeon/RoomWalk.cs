@@ -6,7 +6,8 @@ namespace Soulward.Game.Tests.Dungeon;
 /// <summary>
 /// A coarse walker over a room grid: the hero is one tile wide and two tall, walks, falls, drops
 /// through one-way platforms and jumps up to three tiles up and five across (rising straight up,
-/// then moving across at the top). Good enough to catch a doorway nobody can reach.
+/// then moving across at the top), rides a lift (<c>L</c>) to its top stop, and may drop in
+/// through a top doorway. Good enough to catch a doorway nobody can reach.
 /// </summary>
 internal static class RoomWalk
 {
@@ -43,6 +44,13 @@ internal static class RoomWalk
             else if (Fall(g, n, r) is { } f) yield return f;
         }
         if (OneWay(g, c, r + 1) && r + 2 < g.Height && Fall(g, c, r + 2) is { } drop) yield return drop;
+        if (g.At(c, r) == 'L')
+        {
+            // The lift carries its rider up to the highest clear row above it.
+            var stop = r;
+            while (stop > 0 && g.At(c, stop - 1) == '.') stop--;
+            yield return (c, stop);
+        }
         for (var rise = 1; rise <= 3; rise++)
         {
             var top = r - rise;
@@ -92,6 +100,9 @@ internal static class RoomWalk
         {
             if ((g.Openings & from) == 0) continue;
             var start = Doorway(g, from).Where(p => Stand(g, p.Item1, p.Item2)).ToArray();
+            // Nothing to stand on under a top doorway: the hero drops in from the room above.
+            if (start.Length == 0 && from == RoomOpenings.Top)
+                start = Doorway(g, from).Select(p => Fall(g, p.Item1, p.Item2)).OfType<(int, int)>().ToArray();
             if (start.Length == 0) { problems.Add($"nowhere to stand at the {from} doorway"); continue; }
             var reach = Reach(g, start[0]);
             foreach (var to in RoomGeometry.Each)

@@ -85,6 +85,7 @@ public static class PortalPrefabs
     {
         var frames = rt.Shared<PortalSprites>().Get(kind, palette);
         var go = rt.CreateObject("Portal");
+        go.layer = Layers.Interaction;
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = frames[0];
         renderer.sortingOrder = 3;

@@ -13,14 +13,14 @@ public static class DungeonLayouts
     private static string[] ClosingT() => new[] { "end_t_vault", "end_t_well", "end_t_nest" };
     private static string[] ClosingB() => new[] { "end_b_attic", "end_b_gallery", "end_b_loft" };
 
-    /// <summary>The crypt: a long hall east and west, with shafts up and down off it.</summary>
+    /// <summary>The crypt: a long hall east and west, with shafts up and down off it (one with a lift).</summary>
     public static DungeonLayout Crypt() => new()
     {
         Center = new[] { "start_all" },
         Left = new[] { "hall_pillars", "hall_pit", "hall_steps", "cross_up", "cross_down", "cross_all", "turn_lu", "turn_ld" },
         Right = new[] { "hall_pillars", "hall_pit", "hall_steps", "cross_up", "cross_down", "cross_all", "turn_ru", "turn_rd" },
-        Bottom = new[] { "shaft_a", "shaft_b" },
-        Top = new[] { "shaft_a", "shaft_b" },
+        Bottom = new[] { "shaft_a", "shaft_b", "shaft_lift" },
+        Top = new[] { "shaft_a", "shaft_b", "shaft_lift" },
         ClosingLeft = ClosingL(),
         ClosingRight = ClosingR(),
         ClosingTop = ClosingT(),
@@ -28,14 +28,14 @@ public static class DungeonLayouts
         RoomsMax = 12,
     };
 
-    /// <summary>The cave: a deep shaft up and down, with galleries east and west off it.</summary>
+    /// <summary>The cave: a deep shaft up and down (lifts among its pieces), with galleries east and west off it, one where a shade gives chase.</summary>
     public static DungeonLayout Cave() => new()
     {
         Center = new[] { "start_all" },
-        Bottom = new[] { "shaft_a", "shaft_b", "shaft_side_l", "shaft_side_r", "cross_all", "turn_ld", "turn_rd" },
-        Top = new[] { "shaft_a", "shaft_b", "shaft_side_l", "shaft_side_r", "cross_all", "turn_lu", "turn_ru" },
-        Left = new[] { "hall_pillars", "hall_pit", "hall_steps" },
-        Right = new[] { "hall_pillars", "hall_pit", "hall_steps" },
+        Bottom = new[] { "shaft_a", "shaft_b", "shaft_lift", "shaft_side_l", "shaft_side_r", "cross_all", "turn_ld", "turn_rd" },
+        Top = new[] { "shaft_a", "shaft_b", "shaft_lift", "shaft_side_l", "shaft_side_r", "cross_all", "turn_lu", "turn_ru" },
+        Left = new[] { "hall_pillars", "hall_pit", "hall_steps", "gallery_chase" },
+        Right = new[] { "hall_pillars", "hall_pit", "hall_steps", "gallery_chase" },
         ClosingLeft = ClosingL(),
         ClosingRight = ClosingR(),
         ClosingTop = ClosingT(),

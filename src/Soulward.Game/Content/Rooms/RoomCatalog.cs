@@ -33,6 +33,8 @@ public static class RoomCatalog
         ("end_b_attic", DeadEndRoomGrids.EndBAttic),
         ("end_b_gallery", DeadEndRoomGrids.EndBGallery),
         ("end_b_loft", DeadEndRoomGrids.EndBLoft),
+        ("shaft_lift", FeatureRoomGrids.ShaftLift),
+        ("gallery_chase", FeatureRoomGrids.GalleryChase),
     });
 
     public static string Grid(string name)

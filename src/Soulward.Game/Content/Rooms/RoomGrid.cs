@@ -48,7 +48,7 @@ public sealed class RoomGrid
         _ => 0,
     };
 
-    private const string Legal = "#=.Mt123456789abcdefghi";
+    private const string Legal = "#=.MtL123456789abcdefghi";
 
     /// <summary>Reads a grid; a malformed one is an authoring mistake and fails with the reason.</summary>
     public static RoomGrid Parse(string name, string text)

@@ -75,6 +75,12 @@ public static class RoomPieceFactory
                     spawner.transform.localPosition = TileCentre(c, r);
                     spawner.AddComponent<MobSpawner>().enemy = enemy;
                 }
+                else if (tile == 'L' && (c == 0 || grid.At(c - 1, r) != 'L'))
+                {
+                    var width = 1;
+                    while (c + width < grid.Width && grid.At(c + width, r) == 'L') width++;
+                    LiftBuilder.Build(rt, root.transform, grid, c, r, width, Tile(art, style, "platform", TileArt.Platform), style.Palette.With('a', 0x9EE7FFFF).With('k', 0x1A1020FF));
+                }
                 else if (tile == 't')
                 {
                     var torch = rt.CreateObject("Torch", root.transform);
