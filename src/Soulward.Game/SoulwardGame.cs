@@ -21,7 +21,7 @@ public static class SoulwardGame
         (LobbyScene.Name, LobbyScene.Build),
         (Boss1ArenaScene.Name, Boss1ArenaScene.Build),
         (CurtainScene.Name, CurtainScene.Build),
-        (AdvertsScene.Name, AdvertsScene.Build),
+        (RewardsScene.Name, RewardsScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

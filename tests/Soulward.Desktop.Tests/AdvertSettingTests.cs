@@ -18,7 +18,7 @@ public sealed class AdvertSettingTests : IDisposable
     {
         if (settings is not null) File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName), settings);
         using var session = new GameSession(new LaunchOptions { Headless = true, DataDir = _folder }, new StringWriter());
-        session.Runtime.Scenes.LoadSceneNow("Adverts");
+        session.Runtime.Scenes.LoadSceneNow("Rewards");
         session.Host.RunHeadless(600);
         var adverts = (LocalAdvertService)session.Runtime.Services.Adverts;
         Assert.Equal(ready ? 1 : 0, adverts.ShownCount); // the scene plays one as soon as it can

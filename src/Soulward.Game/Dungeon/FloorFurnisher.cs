@@ -7,8 +7,8 @@ namespace Soulward.Game.Dungeon;
 
 /// <summary>
 /// Dresses a floor once its plan is made: the way on and the run exit in the exit room,
-/// brothers in need and treasures in rooms far from the start, and the chaser in a chase
-/// room. Rooms the camera shows at that moment are left alone, so nothing appears before the
+/// brothers in need and treasures in rooms far from the start, and a chaser in the farthest
+/// chase room. Rooms the camera shows at that moment are left alone, so nothing appears before the
 /// player's eyes (the exit room excepted: a floor always has its exit). Every draw comes from
 /// the runtime's source, so a seed gives the same floor.
 /// </summary>
@@ -136,18 +136,22 @@ public sealed class FloorFurnisher : Behaviour
         Place(prefab, room, run, Random.Range(0, run.Length) / (float)Math.Max(1, run.Length - 1));
     }
 
+    /// <summary>One chaser a floor, in the chase room farthest from the start.</summary>
     private void PlaceChasers(RoomGraph graph, Rect? view)
     {
         if (chaser is null || chaseRoom.Length == 0) return;
+        RoomPiece? best = null;
         foreach (var piece in graph.Pieces)
         {
-            if (piece.layoutName != chaseRoom || piece == graph.Start || (view is { } v && Bounds(piece).Overlaps(v))) continue;
-            if (Longest(piece, null) is not { } floor) continue;
-            // It waits at the end away from the way the hero comes in.
-            var cell = RoomGeometry.CellOf(piece.transform.position);
-            var fromLeft = Distance(graph, (cell.X - 1, cell.Y)) <= Distance(graph, (cell.X + 1, cell.Y));
-            Place(chaser, piece, floor, fromLeft ? 1f : 0f);
+            if (piece.layoutName != chaseRoom || piece == graph.Start || graph.DistanceOf(piece) < 0) continue;
+            if ((view is { } v && Bounds(piece).Overlaps(v)) || Longest(piece, null) is null) continue;
+            if (best is null || graph.DistanceOf(piece) > graph.DistanceOf(best)) best = piece;
         }
+        if (best is null) return;
+        // It waits at the end away from the way the hero comes in.
+        var cell = RoomGeometry.CellOf(best.transform.position);
+        var fromLeft = Distance(graph, (cell.X - 1, cell.Y)) <= Distance(graph, (cell.X + 1, cell.Y));
+        Place(chaser, best, Longest(best, null), fromLeft ? 1f : 0f);
     }
 
     private static int Distance(RoomGraph graph, (int X, int Y) cell)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Soulward.Engine.Physics;
 using Soulward.Engine.Hosting;
+using Soulward.Engine.Physics;
 using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;

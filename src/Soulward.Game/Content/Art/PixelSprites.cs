@@ -11,6 +11,7 @@ namespace Soulward.Game.Content.Art;
 public sealed class PixelSprites
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite[]> _sheets = new(StringComparer.Ordinal);
 
     public Sprite Get(string name, IReadOnlyList<string> rows, PixelPalette palette, Vector2 pivot)
     {
@@ -18,5 +19,14 @@ public sealed class PixelSprites
         sprite = PixelArt.ToSprite(name, rows, palette, pivot);
         _sprites[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>Frames painted side by side into one texture (see <see cref="PixelArt.Sheet"/>), once per name.</summary>
+    public IReadOnlyList<Sprite> Sheet(string name, IReadOnlyList<IReadOnlyList<string>> frames, PixelPalette palette, Vector2 pivot)
+    {
+        if (_sheets.TryGetValue(name, out var sheet)) return sheet;
+        sheet = PixelArt.Sheet(name, frames, palette, pivot);
+        _sheets[name] = sheet;
+        return sheet;
     }
 }

@@ -20,7 +20,9 @@ public static class PortalArt
         ('a', swirl), ('b', glow), ('c', 0x1A1230FF), ('w', core));
 
     /// <summary>The swirl's frames, each as rows of palette keys.</summary>
-    public static IReadOnlyList<IReadOnlyList<string>> Swirl()
+    public static IReadOnlyList<IReadOnlyList<string>> Swirl { get; } = Paint();
+
+    private static IReadOnlyList<IReadOnlyList<string>> Paint()
     {
         var frames = new IReadOnlyList<string>[Frames];
         for (var f = 0; f < Frames; f++) frames[f] = Frame(f);

@@ -3,12 +3,10 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
-using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Dungeon;
-using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -83,7 +81,7 @@ public static class PortalPrefabs
 
     private static GameObject Build(GameRuntime rt, string kind, PixelPalette palette, string sign)
     {
-        var frames = rt.Shared<PortalSprites>().Get(kind, palette);
+        var frames = rt.Shared<PixelSprites>().Sheet("portal-" + kind, PortalArt.Swirl, palette, PixelArt.BottomCentre);
         var go = rt.CreateObject("Portal");
         go.layer = Layers.Interaction;
         var renderer = go.AddComponent<SpriteRenderer>();
@@ -114,34 +112,7 @@ public static class PortalPrefabs
         ps.maxParticles = 24;
         ps.sortingOrder = 4;
 
-        AddSign(rt, go, sign);
+        WorldSign.Add(rt, go, sign, 3.3f);
         return go;
-    }
-
-    private static void AddSign(GameRuntime rt, GameObject go, string text)
-    {
-        var hud = rt.Find("/Canvas/Hud");
-        if (hud is null) return;
-        var panel = rt.CreateObject("Portal Sign", hud.transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(320f, 40f);
-        rect.pivot = new Vector2(0.5f, 0f);
-        var backing = panel.AddComponent<Image>();
-        backing.color = new Color(0.08f, 0.06f, 0.11f, 0.85f);
-        backing.raycastTarget = false;
-        var line = ResultsAndPauseOverlay.MakeText(rt, panel.transform, "Line", text, Vector2.Zero, 20);
-        line.GetComponent<RectTransform>()!.Stretch();
-        panel.SetActive(false);
-
-        var anchor = go.AddComponent<WorldAnchor>();
-        anchor.target = go.transform;
-        anchor.worldOffset = new Vector2(0f, 3.3f);
-        anchor.panel = panel;
-        anchor.enabled = false;
-        var sign = go.AddComponent<PortalSign>();
-        sign.panel = panel;
-        sign.anchor = anchor;
-        sign.line = line;
-        sign.text = text;
     }
 }

@@ -32,6 +32,11 @@ public static class RandungeonScene
     /// <summary>The floor's tablet stands on the start room's floor, right of its centre.</summary>
     public static readonly Vector3 TabletFeet = new(5f, -6f, 0f);
 
+    /// <summary>The brotherhood's stone by the start room's left wall, the challenge trophy by its right.</summary>
+    public static readonly Vector3 BrotherhoodStoneFeet = new(-10.2f, -6f, 0f);
+
+    public static readonly Vector3 TrophyFeet = new(10.3f, -6f, 0f);
+
     public static void Build(GameRuntime rt)
     {
         ConfigureLayers(rt.Physics2D());
@@ -43,6 +48,8 @@ public static class RandungeonScene
         var carrier = rt.CreateObject("Dungeon Settings");
         carrier.tag = Tags.Dungeon;
         carrier.AddComponent<DontDestroyonLoadDungeon>();
+        // Before anything on the floor draws: a daily challenge's floor is seeded by its day.
+        rt.CreateObject("Day Seed").AddComponent<DaySeed>();
 
         var sets = new GameObject[DungeonTypes];
         for (var type = 0; type < DungeonTypes; type++) sets[type] = DungeonTemplateSet.Build(rt, type);
@@ -75,6 +82,9 @@ public static class RandungeonScene
         var run = ResultsAndPauseOverlay.Build(rt);
         run.SceneManager.GetComponent<GoToScene>()!.isADungeon = true;
         FloorTablet.Build(rt, TabletFeet, run.Hud.transform);
+        SoulCounter.Build(rt, run.Hud.transform);
+        BrotherhoodTablet.BuildStone(rt, BrotherhoodStoneFeet, run.Hud.transform);
+        ChallengeTrophy.Build(rt, TrophyFeet);
 
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;
