@@ -21,15 +21,19 @@ public static class BrotherPrefab
     /// <summary>Reputation points a rescue adds to the run.</summary>
     public const int Reputation = 10;
 
-    public static Prefab Create(int giveSkin = 0) => new(giveSkin == 0 ? Name : Name + " (skin " + giveSkin + ")", rt => Build(rt, giveSkin));
+    public static Prefab Create(int giveSkin = 0)
+    {
+        var name = giveSkin == 0 ? Name : Name + " (skin " + giveSkin.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        return new Prefab(name, rt => Build(rt, name, giveSkin));
+    }
 
-    private static GameObject Build(GameRuntime rt, int giveSkin)
+    private static GameObject Build(GameRuntime rt, string name, int giveSkin)
     {
         var palette = giveSkin == 0 ? BrotherArt.Robe : BrotherArt.GoldRobe;
         var kind = giveSkin == 0 ? "brother" : "brother-gold";
         var frames = rt.Shared<PixelSprites>().Sheet(kind, new[] { BrotherArt.Waiting, BrotherArt.Blink }, palette, PixelArt.BottomCentre);
 
-        var go = rt.CreateObject(Name);
+        var go = rt.CreateObject(name);
         go.layer = Layers.Interaction;
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;

@@ -31,8 +31,10 @@ public static class SoulPickupPrefab
     {
         var go = rt.CreateObject("Soul Motes");
         var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
+        // One burst as it starts, where it was put (not where the prefab was built).
         ps.loop = false;
+        ps.duration = 0.1f;
+        ps.bursts.Add(new ParticleBurst(0f, count));
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.shape = ParticleShape.Circle;
         ps.shapeRadius = 0.3f;
@@ -46,8 +48,6 @@ public static class SoulPickupPrefab
         ps.maxParticles = count;
         ps.sortingOrder = 20;
         ps.stopAction = ParticleSystemStopAction.Destroy;
-        ps.Emit(count);
-        ps.Stop();
         go.AddComponent<ParticleSeek>().force = 40f;
         return go;
     });
