@@ -86,7 +86,7 @@ public sealed class RenderingSystem : EngineSystem
         ArgumentNullException.ThrowIfNull(result);
         result.Clear();
         result.AddRange(_cameras);
-        result.Sort(CameraOrder.Instance);
+        SmallListSort.Sort(result, CameraOrder.Instance);
     }
 
     /// <summary>Fills <paramref name="result"/> with the canvases in drawing order (ascending sorting order).</summary>
@@ -95,7 +95,7 @@ public sealed class RenderingSystem : EngineSystem
         ArgumentNullException.ThrowIfNull(result);
         result.Clear();
         result.AddRange(_canvases);
-        result.Sort(CanvasOrder.Instance);
+        SmallListSort.Sort(result, CanvasOrder.Instance);
     }
 
     protected internal override void AfterLateUpdate(float deltaSeconds)

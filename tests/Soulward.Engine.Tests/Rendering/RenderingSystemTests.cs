@@ -2,6 +2,7 @@ using System.Numerics;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Tests.Core;
+using Soulward.Engine.UI;
 
 namespace Soulward.Engine.Tests.Rendering;
 
@@ -29,6 +30,41 @@ public class RenderingSystemTests
         drive.Frames(1);
         Assert.Empty(list);
         Assert.Empty(rt.Rendering().Renderers);
+    }
+
+    [Fact]
+    public void CanvasesAndCamerasDrawInTheirOrderAndThenInCreationOrder()
+    {
+        var rt = TestRuntime.Create();
+        Canvas Canvas(string name, int order)
+        {
+            var c = rt.CreateObject(name).AddComponent<Canvas>();
+            c.sortingOrder = order;
+            return c;
+        }
+        var a = Canvas("a", 5);
+        var b = Canvas("b", 0);
+        var c = Canvas("c", 5);
+        var d = Canvas("d", -1);
+        var canvases = new List<Canvas>();
+        rt.Rendering().GetCanvasesInDrawOrder(canvases);
+        Assert.Equal(new[] { d, b, a, c }, canvases);
+        a.sortingOrder = -2;
+        rt.Rendering().GetCanvasesInDrawOrder(canvases);
+        Assert.Equal(new[] { a, d, b, c }, canvases);
+
+        Camera Cam(string name, float depth)
+        {
+            var cam = rt.CreateObject(name).AddComponent<Camera>();
+            cam.depth = depth;
+            return cam;
+        }
+        var map = Cam("map", 1f);
+        var main = Cam("main", 0f);
+        var other = Cam("other", 1f);
+        var cameras = new List<Camera>();
+        rt.Rendering().GetCamerasInDrawOrder(cameras);
+        Assert.Equal(new[] { main, map, other }, cameras);
     }
 
     [Fact]
