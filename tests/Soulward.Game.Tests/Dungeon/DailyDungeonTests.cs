@@ -112,5 +112,15 @@ public class DailyDungeonTests
         Assert.Same(furnisher.plan!.exitRoom, furnisher.plan.graph!.Pieces.First(p => RoomGeometry.CellOf(p.transform.position) == RoomGeometry.CellOf(furnisher.placed[0].transform.position)).gameObject);
         Assert.DoesNotContain(furnisher.placed, p => p.GetComponent<portal>() is { portalindungeon: true });
         Assert.Contains(furnisher.placed, p => p.GetComponent<portal>() is { isADungeon: true, portalindungeon: false });
+
+        // Taking the challenge soul wins the day: its souls banked, its skin and step saved, the results open.
+        var store = rt.FindWithTag(Tags.Allmanager)!.GetComponent<Game.State.SaveManager>()!;
+        var hero = rt.FindWithTag(Tags.Player)!;
+        hero.transform.position = furnisher.placed[0].transform.position + new Vector3(0f, 1.2f, 0f);
+        drive.Step(0.2f);
+        Assert.True(rt.Find("SceneManager")!.GetComponent<WinMenu>()!.opened);
+        Assert.Equal(Game.Content.Rooms.FloorContent.ChallengeSouls, store.state.Souls);
+        Assert.Equal(1, store.state.skins2[Game.Content.Rooms.FloorContent.ChallengeSkin]);
+        Assert.Equal(1, store.state.progression[ProgressionSteps.DailyChallenge]);
     }
 }

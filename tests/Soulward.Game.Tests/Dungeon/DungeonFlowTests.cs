@@ -4,7 +4,6 @@ using Soulward.Engine.Hosting;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Services;
 using Soulward.Game.Content;
-using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Heroes;
@@ -25,9 +24,9 @@ public class DungeonFlowTests
         {
             Runtime = DungeonFixture.Runtime(out Log, seed);
             Drive = new HeadlessDriver(Runtime);
-            SoulwardGame.Register(Runtime);
-            if (withArena && !Runtime.Scenes.IsRegistered(SceneNames.Boss1Arena))
-                Runtime.Scenes.Register(SceneNames.Boss1Arena, r => ResultsAndPauseOverlay.Build(r));
+            // Without an arena: a game of nothing but the dungeon.
+            if (withArena) SoulwardGame.Register(Runtime);
+            else Runtime.Scenes.Register(RandungeonScene.Name, RandungeonScene.Build);
             Runtime.Scenes.LoadSceneNow(RandungeonScene.Name);
             Carrier.dungeonType2 = type;
         }
@@ -134,6 +133,19 @@ public class DungeonFlowTests
         run.Drive.Frames(1);
         Assert.Equal(4, run.WinMenu.soulcol); // the souls ride into the arena, to be banked there
         Assert.Equal(0, run.Carrier.run.floors);
+
+        // The arena's exit, once the boss has opened it, ends the run on the hero's touch.
+        var exit = run.Runtime.AllObjects.First(o => o.name == Game.Content.Prefabs.ExitPortalPrefab.Name && !o.IsDestroyed);
+        exit.SetActive(true);
+        Assert.NotNull(exit.GetComponent<PortalBoss1>());
+        run.Carrier.dungeonType2 = 2;
+        var hero = run.Runtime.FindWithTag(Tags.Player)!;
+        hero.transform.position = exit.transform.position + new Vector3(0f, 1f, 0f);
+        run.Drive.Frames(4);
+        Assert.Equal(SceneNames.FirstLoadable(run.Runtime, SceneNames.Hub, SceneNames.Randungeon), run.Runtime.Scenes.ActiveSceneName);
+        run.Drive.Frames(1);
+        Assert.Equal(0, run.WinMenu.soulcol);
+        Assert.Equal(0, run.Carrier.dungeonType2);
     }
 
     [Fact]

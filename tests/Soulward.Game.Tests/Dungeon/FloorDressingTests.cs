@@ -135,6 +135,8 @@ public class FloorDressingTests
             return live.Average(p => Vector3.Distance(p.position, seek.target!.position));
         }
         var before = Spread();
+        Assert.Equal(SoulPickupPrefab.TreasureSouls, rt.Find("SceneManager")!.GetComponent<WinMenu>()!.soulcol);
+        Assert.True(soul.IsDestroyed);
         drive.Step(0.6f);
         Assert.True(Spread() < before * 0.8f, "the motes close in on the counter");
         drive.Step(2f);

@@ -19,6 +19,7 @@ public class LiftRoomTests
         var rt = DungeonFixture.WithScene(r =>
         {
             RandungeonScene.ConfigureLayers(r.Physics2D());
+            Layers.ConfigureHero(r.Physics2D());
             r.Instantiate(RoomPieceFactory.Create("shaft_lift", DungeonStyles.Crypt(), DungeonFixture.Marker("enemy")), Vector3.Zero);
             r.Instantiate(HeroPrefab.Prefab, new Vector3(0f, -5f, 0f));
         }, out _);

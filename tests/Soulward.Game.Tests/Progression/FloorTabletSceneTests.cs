@@ -35,7 +35,10 @@ public class FloorTabletSceneTests
         Assert.True(dummies > 0);
         Assert.Equal($"Rooms detected: [ {rooms} ]", tablet.Size!.text);
         Assert.Equal($"Enemies detected: [ {dummies} ]", tablet.Enemies!.text);
-        Assert.Equal("Treasures detected: [ 0 ]", tablet.Treasures!.text);
+        // The floor's two treasure souls registered themselves once the floor was dressed.
+        var treasures = rt.AllObjects.Count(o => !o.IsDestroyed && o.name == SoulPickupPrefab.TreasureName);
+        Assert.Equal(2, treasures);
+        Assert.Equal($"Treasures detected: [ {treasures} ]", tablet.Treasures!.text);
     }
 
     [Fact]

@@ -4,13 +4,14 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Art;
+using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Content.Prefabs;
 
 /// <summary>
 /// A boss arena's way out: a stone arch round a turning violet swirl, 3 × 4 units, standing on
-/// the floor at its origin, with a trigger the hero walks into. The boss keeps it hidden until
-/// its clips open it.
+/// the floor at its origin, with a trigger the hero walks into to leave (to the hub, or a fresh
+/// dungeon until there is one). The boss keeps it hidden until its clips open it.
 /// </summary>
 public static class ExitPortalPrefab
 {
@@ -24,6 +25,7 @@ public static class ExitPortalPrefab
     {
         var art = runtime.Shared<ArenaArt>();
         var go = runtime.CreateObject(Name);
+        go.layer = Layers.Interaction;
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = art.Portal[0];
         renderer.sortingOrder = 3;
@@ -37,6 +39,8 @@ public static class ExitPortalPrefab
         trigger.isTrigger = true;
         trigger.size = TriggerSize;
         trigger.offset = new Vector2(0f, TriggerSize.Y / 2f);
+        // Walking in ends the run: the results are banked already by the boss's soul.
+        go.AddComponent<PortalBoss1>();
 
         var moteSpot = runtime.CreateObject("motes", go.transform);
         moteSpot.transform.localPosition = new Vector3(0f, TriggerSize.Y / 2f, 0f);

@@ -5,6 +5,7 @@ using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Art;
 using Soulward.Game.Fx;
+using Soulward.Game.Progression;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -21,10 +22,22 @@ public static class SoulPickupPrefab
     /// <summary>Souls a treasure adds to the run.</summary>
     public const int TreasureSouls = 2;
 
+    /// <summary>A treasure: its souls go to the run, and the floor's tablet counts it.</summary>
     public static Prefab Treasure { get; } = new(TreasureName, rt => Build(rt, TreasureName, "soul", SoulArt.Pale, TreasureSouls, 1f));
 
-    /// <summary>The day's challenge soul, larger and gold.</summary>
-    public static Prefab Challenge(int souls) => new(ChallengeName, rt => Build(rt, ChallengeName, "soul-gold", SoulArt.Gold, souls, 1.5f));
+    /// <summary>
+    /// The day's challenge soul, larger and gold: taking it wins the challenge (its progression
+    /// step, and <paramref name="skin"/> the first time), adds its souls and ends the run with the results.
+    /// </summary>
+    public static Prefab Challenge(int souls, int skin, int progressionStep) => new(ChallengeName, rt =>
+    {
+        var go = Build(rt, ChallengeName, "soul-gold", SoulArt.Gold, souls, 1.5f);
+        var pickup = go.GetComponent<ChallengeSoul>()!;
+        pickup.activateMenu = true;
+        pickup.bossNum = skin;
+        pickup.progressionlevel = progressionStep;
+        return go;
+    });
 
     /// <summary>The motes a taken soul lets loose, flowing to the soul counter.</summary>
     public static Prefab Motes(Color color, int count) => new("Soul Motes", rt =>
@@ -74,6 +87,7 @@ public static class SoulPickupPrefab
         controller.AddState("Flicker", clip);
         flame.AddComponent<Animator>().controller = controller;
 
+        go.AddComponent<ChallengeSoul>().soulsToGive = souls;
         var burst = go.AddComponent<SoulBurst>();
         burst.burst = Motes(palette['m'], 10 + souls * 3);
         burst.offset = new Vector3(0f, 0.9f * scale, 0f);

@@ -2,6 +2,7 @@ using Soulward.Engine.Core;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Dungeon;
+using Soulward.Game.Progression;
 
 namespace Soulward.Game.Content.Rooms;
 
@@ -30,7 +31,7 @@ public static class FloorContent
         furnisher.brother = BrotherPrefab.Create();
         furnisher.skinBrother = BrotherPrefab.Create(BrotherSkin(type));
         furnisher.treasure = SoulPickupPrefab.Treasure;
-        furnisher.challengeGoal = SoulPickupPrefab.Challenge(ChallengeSouls);
+        furnisher.challengeGoal = SoulPickupPrefab.Challenge(ChallengeSouls, ChallengeSkin, ProgressionSteps.DailyChallenge);
         if (type == ChaseType)
         {
             furnisher.chaseRoom = ChaseRoom;

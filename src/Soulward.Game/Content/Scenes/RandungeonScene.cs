@@ -100,10 +100,7 @@ public static class RandungeonScene
         HeroSetup.Arm(rt, hero.GetComponent<Player>()!, run.Canvas.transform, run.Canvas.transform, Name, run.WinMenu);
     }
 
-    /// <summary>
-    /// Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's
-    /// box); what the hero uses (portals, lifts, brothers, pickups) never meets the ground.
-    /// </summary>
+    /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>
     public static void ConfigureLayers(PhysicsWorld2D physics)
     {
         for (var layer = 0; layer < 32; layer++)
@@ -113,7 +110,5 @@ public static class RandungeonScene
             physics.SetLayerCollision(Layers.RoomZone, layer, layer == Layers.CameraBox);
             physics.SetLayerCollision(Layers.CameraBox, layer, layer == Layers.RoomZone);
         }
-        physics.SetLayerCollision(Layers.Interaction, Layers.Ground, false);
-        physics.SetLayerCollision(Layers.Interaction, Layers.Interaction, false);
     }
 }

@@ -21,6 +21,7 @@ internal static class ShowcaseRoom
     public static Parts Build(GameRuntime rt, string title)
     {
         RandungeonScene.ConfigureLayers(rt.Physics2D());
+        Layers.ConfigureHero(rt.Physics2D());
         rt.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
         var camera = rt.CreateObject("Main Camera");
         camera.tag = Tags.MainCamera;
