@@ -50,6 +50,10 @@ public static class WalkBenchmark
         runtime.Scenes.LoadSceneNow("Randungeon");
         var host = new GameHost(runtime);
         for (var i = 0; i < warmUp; i++) host.RunFrame(Frame);
+        // Enemies end the walk at the first touch; this measures the rooms, not a fight.
+        var enemies = new List<GameObject>();
+        ClearEnemies(runtime, enemies);
+        host.RunFrame(Frame);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -64,6 +68,7 @@ public static class WalkBenchmark
             }
             if (i % 90 == 0) runtime.Input.SetKey(Key.Up, true);
             if (i % 90 == 20) runtime.Input.SetKey(Key.Up, false);
+            if (i % 60 == 0) ClearEnemies(runtime, enemies);
             host.RunFrame(Frame);
         }
         watch.Stop();
@@ -76,6 +81,12 @@ public static class WalkBenchmark
             "walk seed={0} frames={1} log={2} ms_per_frame={3:F3} bytes_per_frame={4:F1} hero_x={5:F2} log_file_bytes={6}",
             seed, frames, logArg, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN, logBytes));
         return 0;
+    }
+
+    private static void ClearEnemies(GameRuntime runtime, List<GameObject> found)
+    {
+        runtime.FindAllWithTag(Tags.Enemy, found);
+        foreach (var enemy in found) runtime.Destroy(enemy);
     }
 
     private sealed class SilentLog : ILog

@@ -83,7 +83,7 @@ public sealed class Player : Behaviour
     public Text? cooldown;
 
     // A second fatal contact in the same physics step must not count a second death.
-    private bool dead;
+    private bool _dead;
 
     internal bool IsGrounded => isGrounded;
 
@@ -286,8 +286,8 @@ public sealed class Player : Behaviour
     /// <summary>The fatal hit: the death effect, the hero gone, the restart control and the menu shown, the death counted and saved, the boss told.</summary>
     public void atacked()
     {
-        if (dead) return;
-        dead = true;
+        if (_dead) return;
+        _dead = true;
         if (effect is not null) Instantiate(effect, transform.position);
         Destroy(gameObject);
         if (canRestart) restart?.SetActive(true);

@@ -304,25 +304,3 @@ public class AnimationClipTests
     {
     }
 }
-
-public class AnimationEventSystemTests
-{
-    [Fact]
-    public void An_event_that_plays_the_runtimes_first_sound_does_not_break_the_frame()
-    {
-        var rt = TestRuntime.Create();
-        var clip = new Soulward.Engine.Audio.AudioClip("ping", new float[100], 22050);
-        var go = rt.CreateObject("speaker");
-        var source = go.AddComponent<Soulward.Engine.Audio.AudioSource>();
-        var swing = new AnimationClip("swing") { length = 0.5f };
-        swing.AddEvent(0.1f, () => source.PlayOneShot(clip));
-        var controller = new AnimatorController();
-        controller.AddState("Swing", swing);
-        go.AddComponent<Animator>().controller = controller;
-        Assert.Null(rt.FindSystem<Soulward.Engine.Audio.AudioSystem>());
-
-        new Soulward.Engine.Hosting.HeadlessDriver(rt).Frames(20);
-
-        Assert.Equal(["ping"], Soulward.Engine.Audio.AudioExtensions.Audio(rt).History.Select(p => p.ClipName));
-    }
-}

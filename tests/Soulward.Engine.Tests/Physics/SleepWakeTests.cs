@@ -164,7 +164,7 @@ public sealed class SleepWakeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_collider_switched_on_under_a_sleeping_body_meets_what_it_overlaps(bool trigger)
+    public void AColliderSwitchedOnUnderASleepingBodyMeetsWhatItOverlaps(bool trigger)
     {
         var f = new PhysicsFixture();
         f.Floor();

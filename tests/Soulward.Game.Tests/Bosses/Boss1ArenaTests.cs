@@ -47,7 +47,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     [InlineData(0, 2)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
-    public void A_careful_player_beats_the_first_boss_in_under_three_minutes_and_no_less_than_twenty_seconds(int difficulty, long seed)
+    public void ACarefulPlayerBeatsTheFirstBossInUnderThreeMinutesAndNoLessThanTwentySeconds(int difficulty, long seed)
     {
         var a = new Arena(difficulty, seed);
         var bot = new Boss1Bot(a.Runtime);
@@ -77,7 +77,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_blow_is_warned_of_for_at_least_0_4_s_before_its_box_can_hurt()
+    public void EveryBlowIsWarnedOfForAtLeastFourTenthsOfASecondBeforeItsBoxCanHurt()
     {
         var a = new Arena(difficulty: 1, seed: 1);
         a.Drive.Step(2f);
@@ -114,7 +114,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_head_is_struck_only_while_the_boss_is_open()
+    public void TheHeadIsStruckOnlyWhileTheBossIsOpen()
     {
         var a = new Arena(difficulty: 1, seed: 1);
         var root = a.Runtime.FindWithTag(Tags.Boss)!;
@@ -137,7 +137,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Once_almost_dead_the_boss_lies_down_its_back_bears_the_hero_and_he_jumps_higher()
+    public void OnceAlmostDeadTheBossLiesDownItsBackBearsTheHeroAndHeJumpsHigher()
     {
         var a = new Arena(difficulty: 1, seed: 1);
         var root = a.Runtime.FindWithTag(Tags.Boss)!;
@@ -163,7 +163,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Left_lying_the_boss_dies_of_its_wounds_and_pays_once()
+    public void LeftLyingTheBossDiesOfItsWoundsAndPaysOnce()
     {
         var a = new Arena(difficulty: 1, seed: 1);
         a.Drive.Step(2f);
@@ -177,7 +177,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_hero_who_stands_in_the_slam_dies_the_boss_roars_and_the_restart_tries_the_arena_again()
+    public void AHeroWhoStandsInTheSlamDiesTheBossRoarsAndTheRestartTriesTheArenaAgain()
     {
         var a = new Arena(difficulty: 1, seed: 3);
         var root = a.Runtime.FindWithTag(Tags.Boss)!;

@@ -7,7 +7,7 @@ public sealed class BossTests
     [Theory]
     [InlineData(0, 500f, 350f)]
     [InlineData(1, 500f, 500f)]
-    public void Easy_cuts_health_to_seven_tenths_after_a_tenth_of_a_second_and_the_bar_takes_what_is_left(int difficulty, float authored, float fought)
+    public void EasyCutsHealthToSevenTenthsAfterATenthOfASecondAndTheBarTakesWhatIsLeft(int difficulty, float authored, float fought)
     {
         var f = new BossFixture(health: authored, difficulty: difficulty);
         f.Bar.maxValue = 999f;
@@ -23,7 +23,7 @@ public sealed class BossTests
     }
 
     [Fact]
-    public void Minus_takes_its_amount_in_eighty_equal_slices_one_a_frame()
+    public void MinusTakesItsAmountInEightyEqualSlicesOneAFrame()
     {
         var f = new BossFixture(health: 500f);
         f.Begin();
@@ -46,7 +46,7 @@ public sealed class BossTests
     [InlineData(new[] { 25f, 25f }, 450f)]
     [InlineData(new[] { 25f, 35f, 15f }, 425f)]
     [InlineData(new[] { -150f }, 650f)]
-    public void Overlapping_and_negative_Minus_each_land_in_full(float[] amounts, float expected)
+    public void OverlappingAndNegativeMinusEachLandInFull(float[] amounts, float expected)
     {
         var f = new BossFixture(health: 500f);
         f.Begin();
@@ -66,7 +66,7 @@ public sealed class BossTests
     [InlineData(10.5f, true, false)]
     [InlineData(-3f, true, true)]
     [InlineData(10f, false, false)]
-    public void Low_health_opens_the_final_blow_only_for_a_boss_that_needs_the_sword(float health, bool needSword, bool opened)
+    public void LowHealthOpensTheFinalBlowOnlyForABossThatNeedsTheSword(float health, bool needSword, bool opened)
     {
         var f = new BossFixture(health: health, needSword: needSword);
         f.Begin();
@@ -80,7 +80,7 @@ public sealed class BossTests
     [InlineData(1, 1, "soulNormal", new[] { 1 })]
     [InlineData(3, 1, "soulNormal", new[] { 3 })]
     [InlineData(2, 0, "soulEasy", new int[0])]
-    public void Death_unlocks_the_bosss_skin_drops_the_soul_of_the_difficulty_and_hides_the_body(int bossNum, int difficulty, string soul, int[] skins)
+    public void DeathUnlocksTheBosssSkinDropsTheSoulOfTheDifficultyAndHidesTheBody(int bossNum, int difficulty, string soul, int[] skins)
     {
         var f = new BossFixture(bossNum: bossNum, difficulty: difficulty);
         f.Begin();
@@ -104,7 +104,7 @@ public sealed class BossTests
     }
 
     [Fact]
-    public void A_death_keyed_in_the_animation_pays_once_when_the_body_is_the_carrier()
+    public void ADeathKeyedInTheAnimationPaysOnceWhenTheBodyIsTheCarrier()
     {
         var f = new BossFixture(bodyIsCarrier: true);
         f.Begin();
@@ -118,7 +118,7 @@ public sealed class BossTests
     }
 
     [Fact]
-    public void A_death_keyed_in_the_animation_repeats_every_frame_while_the_carrier_stays()
+    public void ADeathKeyedInTheAnimationRepeatsEveryFrameWhileTheCarrierStays()
     {
         var f = new BossFixture();
         f.Begin();
@@ -131,7 +131,7 @@ public sealed class BossTests
     }
 
     [Fact]
-    public void A_boss_without_a_body_destroys_its_own_object()
+    public void ABossWithoutABodyDestroysItsOwnObject()
     {
         var f = new BossFixture();
         f.Boss.boss = null;

@@ -14,7 +14,7 @@ public sealed class FirstBossTests
     [InlineData(0, 61f / 0.7f, false, false)]
     [InlineData(0, 60f / 0.7f, true, false)]
     [InlineData(0, 10f / 0.7f, true, true)]
-    public void The_phases_begin_at_the_difficultys_thresholds_and_are_fired_every_frame(int difficulty, float authored, bool go, bool ad)
+    public void ThePhasesBeginAtTheDifficultysThresholdsAndAreFiredEveryFrame(int difficulty, float authored, bool go, bool ad)
     {
         var f = new BossFixture(health: authored, difficulty: difficulty);
         f.Begin();
@@ -29,7 +29,7 @@ public sealed class FirstBossTests
     }
 
     [Fact]
-    public void Almost_dead_swaps_the_body_colliders_hides_and_shows_its_parts_and_stays_so()
+    public void AlmostDeadSwapsTheBodyCollidersHidesAndShowsItsPartsAndStaysSo()
     {
         var f = new BossFixture(health: 40f);
         var standing = BossFixture.Box(f.Body, "standing", enabled: true);
@@ -57,7 +57,7 @@ public sealed class FirstBossTests
     }
 
     [Fact]
-    public void After_the_heros_death_both_drivers_fire_Win_every_frame()
+    public void AfterTheHerosDeathBothDriversFireWinEveryFrame()
     {
         var f = new BossFixture();
         var ultraObject = f.Runtime.CreateObject("ultra");
@@ -75,7 +75,7 @@ public sealed class FirstBossTests
     }
 
     [Fact]
-    public void The_portal_and_the_flesh_stay_hidden_until_the_clips_key_them()
+    public void ThePortalAndTheFleshStayHiddenUntilTheClipsKeyThem()
     {
         var f = new BossFixture();
         var portal = f.Runtime.CreateObject("portal");
@@ -97,7 +97,7 @@ public sealed class FirstBossTests
     }
 
     [Fact]
-    public void A_clip_keying_isDead_ends_the_boss()
+    public void AClipKeyingIsDeadEndsTheBoss()
     {
         var f = new BossFixture();
         f.Begin();
@@ -115,7 +115,7 @@ public sealed class FirstBossTests
     [InlineData(2, 35f)]
     [InlineData(3, 0f)]
     [InlineData(-1, 0f)]
-    public void A_hit_state_clears_the_chosen_attack_and_applies_its_strength(int strength, float damage)
+    public void AHitStateClearsTheChosenAttackAndAppliesItsStrength(int strength, float damage)
     {
         var f = new BossFixture(health: 300f);
         var controller = BossFixture.TriggerOnlyController();
@@ -139,7 +139,7 @@ public sealed class FirstBossTests
     [Theory]
     [InlineData(typeof(Boss1IdleBeh), new[] { "11", "12", "13", "14", "15" })]
     [InlineData(typeof(Boss1Idle2Beh), new[] { "21", "22", "23" })]
-    public void Each_idle_entry_draws_one_attack_of_its_phase_and_all_of_them_come_up(Type kind, string[] attacks)
+    public void EachIdleEntryDrawsOneAttackOfItsPhaseAndAllOfThemComeUp(Type kind, string[] attacks)
     {
         var f = new BossFixture();
         var controller = BossFixture.TriggerOnlyController();
@@ -162,7 +162,7 @@ public sealed class FirstBossTests
     }
 
     [Fact]
-    public void The_waking_state_fires_PlayerDied_only_when_there_is_no_hero()
+    public void TheWakingStateFiresPlayerDiedOnlyWhenThereIsNoHero()
     {
         var f = new BossFixture();
         var controller = BossFixture.TriggerOnlyController();

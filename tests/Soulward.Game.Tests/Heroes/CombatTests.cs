@@ -17,7 +17,7 @@ public sealed class CombatTests
     [InlineData(1, PlayerSword.NecromancerDamage)]
     [InlineData(2, PlayerSword.WarpDamage)]
     [InlineData(3, 0)]
-    public void A_swing_hits_what_stands_before_the_hero_for_its_classs_damage(int heroClass, int damage)
+    public void ASwingHitsWhatStandsBeforeTheHeroForItsClasssDamage(int heroClass, int damage)
     {
         var f = new CombatFixture(heroClass);
         var enemy = f.Target(new Vector2(1.2f, 0.6f), trigger: true)!;
@@ -34,7 +34,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void The_sword_is_out_only_during_the_strike_of_the_swing_and_its_smear_shows_with_it()
+    public void TheSwordIsOutOnlyDuringTheStrikeOfTheSwingAndItsSmearShowsWithIt()
     {
         var f = new CombatFixture();
         f.Hero.Settle();
@@ -63,7 +63,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void Holding_Space_swings_again_and_again_and_each_frame_plays_the_swing_sound()
+    public void HoldingSpaceSwingsAgainAndAgainAndEachFramePlaysTheSwingSound()
     {
         var f = new CombatFixture();
         var dummy = f.Target(new Vector2(1.2f, 0.6f), trigger: true, health: 1000)!;
@@ -77,7 +77,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void A_knight_pressing_W_twice_within_20_s_uses_the_ability_once_and_the_text_counts_down()
+    public void AKnightPressingWTwiceWithinTwentySecondsUsesTheAbilityOnceAndTheTextCountsDown()
     {
         var f = new CombatFixture(heroClass: 0);
         f.Hero.Settle();
@@ -105,7 +105,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void The_knights_whirl_strikes_all_round_the_hero()
+    public void TheKnightsWhirlStrikesAllRoundTheHero()
     {
         var f = new CombatFixture(heroClass: 0);
         var before = f.Target(new Vector2(1.2f, 0.6f), trigger: true)!;
@@ -122,7 +122,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void A_warp_hero_marks_the_spot_and_returns_to_it_at_the_second_press_keeping_its_speed()
+    public void AWarpHeroMarksTheSpotAndReturnsToItAtTheSecondPressKeepingItsSpeed()
     {
         var f = new CombatFixture(heroClass: 2);
         f.Hero.Settle();
@@ -148,7 +148,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void A_necromancer_summons_a_companion_with_its_effect_every_2_s()
+    public void ANecromancerSummonsACompanionWithItsEffectEveryTwoSeconds()
     {
         var f = new CombatFixture(heroClass: 1);
         f.Hero.Settle();
@@ -169,7 +169,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void An_enemy_trigger_that_reaches_only_the_sword_is_harmless_and_one_that_reaches_the_body_is_not()
+    public void AnEnemyTriggerThatReachesOnlyTheSwordIsHarmlessAndOneThatReachesTheBodyIsNot()
     {
         var f = new CombatFixture();
         f.Target(new Vector2(1.2f, 0.6f), trigger: true, health: 1000, size: new Vector2(0.5f, 0.5f));
@@ -187,7 +187,7 @@ public sealed class CombatTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Touching_an_enemy_kills_the_hero_shows_the_menu_counts_the_death_and_tells_the_boss(bool canRestart)
+    public void TouchingAnEnemyKillsTheHeroShowsTheMenuCountsTheDeathAndTellsTheBoss(bool canRestart)
     {
         var f = new CombatFixture();
         var bossObject = f.Runtime.CreateObject("boss");
@@ -215,7 +215,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void The_act_button_sets_acting_for_a_tenth_of_a_second()
+    public void TheActButtonSetsActingForATenthOfASecond()
     {
         var f = new CombatFixture();
         f.Hero.Settle();
@@ -229,7 +229,7 @@ public sealed class CombatTests
     }
 
     [Fact]
-    public void Standing_in_an_interaction_zone_shows_the_act_button_and_leaving_it_hides_it()
+    public void StandingInAnInteractionZoneShowsTheActButtonAndLeavingItHidesIt()
     {
         var f = new CombatFixture();
         var button = f.Runtime.CreateObject("act");
@@ -254,7 +254,7 @@ public sealed class CombatTests
     [InlineData(1, 300f, Tags.Boss1Top, true)]
     [InlineData(2, 300f, Tags.Boss1Top, true)]
     [InlineData(2, 10f, Tags.Enemy, false)]
-    public void The_sword_ends_a_boss_only_by_its_rules(int bossNum, float health, string tag, bool ends)
+    public void TheSwordEndsABossOnlyByItsRules(int bossNum, float health, string tag, bool ends)
     {
         var f = new CombatFixture();
         var bossObject = f.Runtime.CreateObject("boss");

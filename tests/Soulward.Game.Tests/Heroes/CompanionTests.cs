@@ -54,7 +54,7 @@ public sealed class CompanionTests
     }
 
     [Fact]
-    public void Without_an_enemy_a_companion_stands_for_its_30_s_and_leaves_the_summon_effect()
+    public void WithoutAnEnemyACompanionStandsForItsThirtySecondsAndLeavesTheSummonEffect()
     {
         var a = new Arena(new Vector2(2f, 0.6f));
         a.Drive.Step(1f);
@@ -78,7 +78,7 @@ public sealed class CompanionTests
     [InlineData(-7.9f, 0f, true)]
     [InlineData(3f, 8.02f, false)]
     [InlineData(3f, 7.9f, true)]
-    public void Only_an_enemy_within_8_units_on_both_axes_is_engaged(float dx, float dy, bool engaged)
+    public void OnlyAnEnemyWithinEightUnitsOnBothAxesIsEngaged(float dx, float dy, bool engaged)
     {
         var a = new Arena(new Vector2(0f, 0.45f));
         a.Drive.Step(0.5f);
@@ -93,7 +93,7 @@ public sealed class CompanionTests
     }
 
     [Fact]
-    public void Within_reach_it_strikes_once_then_backs_off_before_striking_again()
+    public void WithinReachItStrikesOnceThenBacksOffBeforeStrikingAgain()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
         a.Drive.Step(0.5f);
@@ -117,7 +117,7 @@ public sealed class CompanionTests
     }
 
     [Fact]
-    public void A_strike_in_the_air_keeps_the_companion_pinned_in_x_until_it_lands()
+    public void AStrikeInTheAirKeepsTheCompanionPinnedInXUntilItLands()
     {
         var a = new Arena(new Vector2(0f, 22f));
         // The enemy rides along just in front of it, so it stays engaged while falling.
@@ -135,7 +135,7 @@ public sealed class CompanionTests
     }
 
     [Fact]
-    public void Of_two_equally_near_enemies_the_first_found_stays_the_target()
+    public void OfTwoEquallyNearEnemiesTheFirstFoundStaysTheTarget()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
         a.Drive.Step(0.3f);
@@ -151,7 +151,7 @@ public sealed class CompanionTests
     }
 
     [Fact]
-    public void Its_strike_box_hurts_enemies_for_7_as_a_blade_without_a_hero()
+    public void ItsStrikeBoxHurtsEnemiesForSevenAsABladeWithoutAHero()
     {
         var a = new Arena(new Vector2(0f, 0.45f));
         a.Drive.Step(0.5f);

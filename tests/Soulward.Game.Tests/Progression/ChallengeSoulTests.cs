@@ -42,7 +42,7 @@ public sealed class ChallengeSoulTests
     }
 
     [Fact]
-    public void The_tablet_counts_a_pickup_and_the_heros_touch_pays_its_skin_step_and_souls_then_it_goes()
+    public void TheTabletCountsAPickupAndTheHerosTouchPaysItsSkinStepAndSoulsThenItGoes()
     {
         var run = new RunFixture();
         var soul = Pickup(run, new Vector2(3f, 0f), souls: 12, skin: 7, step: 4);
@@ -62,7 +62,7 @@ public sealed class ChallengeSoulTests
     }
 
     [Fact]
-    public void A_pickup_that_pays_nothing_only_disappears_and_a_second_toucher_in_the_same_step_is_not_paid_again()
+    public void APickupThatPaysNothingOnlyDisappearsAndASecondToucherInTheSameStepIsNotPaidAgain()
     {
         var run = new RunFixture();
         var before = run.Prefs.GetString("save");
@@ -80,7 +80,7 @@ public sealed class ChallengeSoulTests
     }
 
     [Fact]
-    public void Only_the_hero_takes_a_pickup()
+    public void OnlyTheHeroTakesAPickup()
     {
         var run = new RunFixture();
         var soul = Pickup(run, new Vector2(3f, 0f), souls: 4);
@@ -94,7 +94,7 @@ public sealed class ChallengeSoulTests
     }
 
     [Fact]
-    public void A_pickup_that_ends_the_run_opens_the_results_panel_crediting_its_own_souls()
+    public void APickupThatEndsTheRunOpensTheResultsPanelCreditingItsOwnSouls()
     {
         var run = new RunFixture();
         var soul = Pickup(run, new Vector2(3f, 0f), souls: 10, endsRun: true);
@@ -112,7 +112,7 @@ public sealed class ChallengeSoulTests
     }
 
     [Fact]
-    public void Without_a_tablet_a_pickup_is_not_counted_but_still_pays()
+    public void WithoutATabletAPickupIsNotCountedButStillPays()
     {
         var run = new RunFixture(withTablet: false);
         Pickup(run, new Vector2(3f, 0f), souls: 3);
