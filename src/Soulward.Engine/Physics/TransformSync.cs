@@ -189,6 +189,9 @@ internal sealed class TransformSync
     private void OnNonDynamicMoved(PhysicsBody host)
     {
         foreach (var c in host.Colliders) _staticPass.MarkDirty(c);
+        // Contacts are only brought up to date for an awake body: a kinematic trigger moved over
+        // a sleeping body (a shockwave over someone standing still) must still meet it.
+        if (host.Body.BodyType == BodyType.Kinematic) host.Body.Awake = true;
         // Bodies resting on a moved platform must wake up to notice it. Only touching solid
         // contacts carry anything: a trigger sweeping over a sleeping body (or a platform passing
         // near one) would otherwise keep it awake for ever.

@@ -187,4 +187,54 @@ public sealed class SleepWakeTests
 
         Assert.Equal(1, targetLog.Count("TriggerEnter:Blade"));
     }
+
+    // A shockwave: a trigger with a kinematic body of its own, shown and run along the floor by
+    // its transform, over someone who has stood still long enough to fall asleep.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKinematicTriggerMovedOverASleepingBodyMeetsIt(bool shownJustBefore)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var sleeper = f.Box("Sleeper", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        var sleeperLog = PhysicsFixture.Record(sleeper);
+        var wave = f.Box("Wave", new Vector2(-6f, 0.5f), new Vector2(0.8f, 1f), RigidbodyType2D.Kinematic, trigger: true);
+        if (shownJustBefore) wave.SetActive(false);
+        f.Drive.Frames(200);
+        Assert.False(sleeper.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        wave.SetActive(true);
+        for (var i = 0; i < 60; i++)
+        {
+            wave.transform.position = new Vector3(-6f + i * 0.2f, 0.5f, 0f);
+            f.Drive.Frames(1);
+        }
+
+        Assert.Equal(1, sleeperLog.Count("TriggerEnter:Wave"));
+    }
+
+    // A slam: a trigger on a still kinematic body (a boss) shown over someone asleep on the floor.
+    [Fact]
+    public void ATriggerShownOnAStillKinematicBodyMeetsASleepingBodyUnderIt()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var sleeper = f.Box("Sleeper", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        var sleeperLog = PhysicsFixture.Record(sleeper);
+        var boss = f.Box("Boss", new Vector2(5f, 2f), Vector2.One, RigidbodyType2D.Kinematic);
+        var slam = f.Runtime.CreateObject("Slam", boss.transform);
+        slam.transform.position = new Vector3(0f, 1f, 0f);
+        var box = slam.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(3f, 2f);
+        slam.SetActive(false);
+        f.Drive.Frames(200);
+        Assert.False(sleeper.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        slam.SetActive(true);
+        f.Drive.Frames(3);
+
+        Assert.Equal(1, sleeperLog.Count("TriggerEnter:Slam"));
+    }
 }

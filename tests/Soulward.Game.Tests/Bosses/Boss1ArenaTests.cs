@@ -205,4 +205,19 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
         Assert.NotNull(a.Runtime.FindWithTag(Tags.Player));
         Assert.Equal(Boss1Animations.Dormant, a.Runtime.FindWithTag(Tags.Boss)!.GetComponent<Animator>()!.currentStateName);
     }
+
+    [Fact]
+    public void AHeroWhoStandsStillLongEnoughToFallAsleepIsStillCaughtByTheShockwave()
+    {
+        var a = new Arena(difficulty: 1, seed: 1);
+        var root = a.Runtime.FindWithTag(Tags.Boss)!;
+        var hero = a.Runtime.FindWithTag(Tags.Player)!;
+        a.Drive.Step(1.5f);
+        Assert.False(hero.GetComponent<Rigidbody2D>()!.IsAwake());
+
+        root.GetComponent<Animator>()!.Play(Boss1Animations.Stomp);
+        a.Drive.Step(2.4f);
+
+        Assert.True(hero.IsDestroyed);
+    }
 }

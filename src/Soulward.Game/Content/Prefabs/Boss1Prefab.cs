@@ -139,7 +139,6 @@ public static class Boss1Prefab
         embers.shapeBoxSize = new Vector2(2.4f, 2.5f);
         embers.gravityModifier = -0.25f;
         embers.startSpeed = new FloatRange(0.2f, 0.8f);
-        flesh.transform.localPosition = new Vector3(0f, 0f, 0f);
         boss1.flesh = flesh;
 
         var arrow = runtime.CreateObject("Arrow", root.transform);
