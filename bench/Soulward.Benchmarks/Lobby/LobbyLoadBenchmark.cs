@@ -227,12 +227,16 @@ public static class LobbyLoadBenchmark
 
         // Requests that need B's share of the grain directory fail until the cluster has declared
         // B dead and rebuilt it; then A serves new players and rooms as before.
+        // One lucky probe is not enough under load: until every node has seen B declared dead a
+        // request can still be routed to B's share, so three probes in a row must pass.
         var recovered = Stopwatch.StartNew();
         var healthy = false;
         var attempt = 0;
+        var passedInARow = 0;
         while (!healthy && recovered.Elapsed < TimeSpan.FromSeconds(30))
         {
-            healthy = await ProbeAsync(a.Address, ++attempt);
+            passedInARow = await ProbeAsync(a.Address, ++attempt) ? passedInARow + 1 : 0;
+            healthy = passedInARow >= 3;
             if (!healthy) await Task.Delay(200);
         }
         Console.WriteLine($"fault: node A serves every request again {recovered.Elapsed.TotalSeconds:F1} s after B was killed ({attempt} probes of 8 rooms)");
