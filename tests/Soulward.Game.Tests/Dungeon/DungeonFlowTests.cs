@@ -51,6 +51,8 @@ public class DungeonFlowTests
             var hero = Runtime.FindWithTag(Tags.Player)!;
             hero.transform.position = target.transform.position + new Vector3(0f, 0.8f, 0f);
             Drive.Step(0.3f);
+            // Standing in it brings up the act button.
+            Assert.NotNull(Runtime.FindWithTag(Tags.ContactButton));
             var player = hero.GetComponent<Player>()!;
             player.acting = true;
             Drive.Step(0.1f);
