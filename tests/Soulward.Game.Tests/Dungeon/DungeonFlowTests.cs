@@ -151,6 +151,23 @@ public class DungeonFlowTests
     }
 
     [Fact]
+    public void ANewRunFromTheResultsStartsOverInTheTypeTheRunBeganIn()
+    {
+        var run = new Run(seed: 3, type: 2);
+        var first = run.Furnished();
+        run.Use(first.placed[0]);
+        run.Drive.Step(1.2f);
+        run.Furnished();
+        Assert.Equal((2, 1), (run.Carrier.run.floors, run.Carrier.dungeonType2));
+
+        run.Runtime.Find("SceneManager")!.GetComponent<RunRestart>()!.PlayAgain();
+        run.Drive.Frames(2);
+        Assert.Equal(RandungeonScene.Name, run.Runtime.Scenes.ActiveSceneName);
+        run.Furnished();
+        Assert.Equal((1, 2, 2), (run.Carrier.run.floors, run.Carrier.run.firstType, run.Carrier.dungeonType2));
+    }
+
+    [Fact]
     public void WithoutAnyArenaTheLastFloorHasOnlyItsRunExitWhichOpensTheResults()
     {
         var run = new Run(seed: 4, type: 2, withArena: false);
