@@ -24,6 +24,8 @@ public static class Program
                 return PhysicsBenchmark.Run(rest);
             case "walk":
                 return WalkBenchmark.Run(rest);
+            case "flow":
+                return FlowBenchmark.Run(rest);
             case "lobby":
                 return Lobby.LobbyLoadBenchmark.Run(rest);
             case "boss":
@@ -32,7 +34,7 @@ public static class Program
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
                 return 0;
             default:
-                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--frames N] [--warmup N] [--difficulty 0|1] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | flow [--frames N] [--warmup N] [--seed N] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--frames N] [--warmup N] [--difficulty 0|1] | micro [BenchmarkDotNet options]");
                 return name == "help" ? 0 : 2;
         }
     }

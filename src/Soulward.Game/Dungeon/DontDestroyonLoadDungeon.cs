@@ -35,6 +35,13 @@ public sealed class DontDestroyonLoadDungeon : Behaviour
         if (Runtime.Scenes.ActiveSceneName != RoomTemplates.SceneName) run.Clear();
     }
 
+    /// <summary>Starts the run over: its floors forgotten, the dungeon type back to the one it began in.</summary>
+    public void RestartRun()
+    {
+        if (run.firstType >= 0) dungeonType2 = run.firstType;
+        run.Clear();
+    }
+
     /// <summary>Forgets the dungeon type and the run: what leaving a run does.</summary>
     public void EndRun()
     {

@@ -13,6 +13,9 @@ public sealed class RunRestart : Behaviour
     public WinMenu? wm;
     public string sceneName = DungeonScene;
 
+    /// <summary>A new run, not another try at this scene: the dungeon starts over from the run's first type.</summary>
+    public bool freshRun;
+
     public void PlayAgain()
     {
         if (wm is not null)
@@ -20,6 +23,7 @@ public sealed class RunRestart : Behaviour
             wm.addrep = 0f;
             wm.soulcol = 0;
         }
+        if (freshRun) FindWithTag(Content.Tags.Dungeon)?.GetComponent<Dungeon.DontDestroyonLoadDungeon>()?.RestartRun();
         Time.timeScale = 1f;
         StartRoutine(LoadNextFrame());
     }

@@ -51,6 +51,8 @@ public class DungeonFlowTests
             var hero = Runtime.FindWithTag(Tags.Player)!;
             hero.transform.position = target.transform.position + new Vector3(0f, 0.8f, 0f);
             Drive.Step(0.3f);
+            // Standing in it brings up the act button.
+            Assert.NotNull(Runtime.FindWithTag(Tags.ContactButton));
             var player = hero.GetComponent<Player>()!;
             player.acting = true;
             Drive.Step(0.1f);
@@ -146,6 +148,23 @@ public class DungeonFlowTests
         run.Drive.Frames(1);
         Assert.Equal(0, run.WinMenu.soulcol);
         Assert.Equal(0, run.Carrier.dungeonType2);
+    }
+
+    [Fact]
+    public void ANewRunFromTheResultsStartsOverInTheTypeTheRunBeganIn()
+    {
+        var run = new Run(seed: 3, type: 2);
+        var first = run.Furnished();
+        run.Use(first.placed[0]);
+        run.Drive.Step(1.2f);
+        run.Furnished();
+        Assert.Equal((2, 1), (run.Carrier.run.floors, run.Carrier.dungeonType2));
+
+        run.Runtime.Find("SceneManager")!.GetComponent<RunRestart>()!.PlayAgain();
+        run.Drive.Frames(2);
+        Assert.Equal(RandungeonScene.Name, run.Runtime.Scenes.ActiveSceneName);
+        run.Furnished();
+        Assert.Equal((1, 2, 2), (run.Carrier.run.floors, run.Carrier.run.firstType, run.Carrier.dungeonType2));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public static class DeathMenu
 
         var newRun = menu.AddComponent<RunRestart>();
         newRun.wm = wm;
+        newRun.freshRun = true;
         var newRunButton = ResultsAndPauseOverlay.MakeButton(runtime, menu.transform, "NewRun", "New run (N)", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(280f, 64f));
         newRunButton.GetComponent<Button>()!.onClick.AddListener(newRun.PlayAgain);
 

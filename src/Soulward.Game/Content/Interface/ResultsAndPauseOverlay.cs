@@ -41,6 +41,7 @@ public static class ResultsAndPauseOverlay
         sceneManager.AddComponent<PauseKeys>().wm = wm;
         var restart = sceneManager.AddComponent<RunRestart>();
         restart.wm = wm;
+        restart.freshRun = true;
         AddExits(runtime, sceneManager);
         TransitionCurtain.Build(runtime);
 

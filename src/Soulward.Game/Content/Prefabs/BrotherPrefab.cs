@@ -35,6 +35,8 @@ public static class BrotherPrefab
 
         var go = rt.CreateObject(name);
         go.layer = Layers.Interaction;
+        // The hero's act button shows while he stands by him.
+        go.tag = Tags.Contact;
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = new Vector2(1.8f, 2f);

@@ -57,14 +57,6 @@ public static class PortalPrefabs
         return go;
     });
 
-    /// <summary>A boss arena's way out: walking in ends the run, no act button needed.</summary>
-    public static Prefab ArenaExit { get; } = new("Arena exit", rt =>
-    {
-        var go = Build(rt, "arena-exit", PortalArt.Palette(Darker(Pale), Pale, 0xFFFFFFFF), "Walk in to leave");
-        go.AddComponent<PortalBoss1>();
-        return go;
-    });
-
     public static string Describe(int type) => type switch
     {
         0 => "the stone crypt",
@@ -84,6 +76,8 @@ public static class PortalPrefabs
         var frames = rt.Shared<PixelSprites>().Sheet("portal-" + kind, PortalArt.Swirl, palette, PixelArt.BottomCentre);
         var go = rt.CreateObject("Portal");
         go.layer = Layers.Interaction;
+        // The hero's act button shows while he stands in it.
+        go.tag = Tags.Contact;
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = frames[0];
         renderer.sortingOrder = 3;

@@ -45,6 +45,8 @@ internal static class LiftBuilder
         var travel = row - top;
         var lift = rt.CreateObject("Lift", room);
         lift.layer = Layers.Interaction;
+        // The hero's act button shows while he stands in the shaft.
+        lift.tag = Tags.Contact;
         lift.transform.localPosition = new Vector3(bottomCentre.X + (width - 1) / 2f, bottomCentre.Y - 0.5f, 0f);
 
         var platform = rt.CreateObject("Platform", lift.transform);
