@@ -1,0 +1,15 @@
+using Soulward.Engine.Core;
+
+namespace Soulward.Engine.Networking;
+
+/// <summary>
+/// Synchronises its object's position and facing (the sign of its x scale). The owner's machine
+/// sends them; every other machine shows them blended between updates, a little in the past.
+/// </summary>
+public sealed class NetworkTransform : Component
+{
+    internal SampleBuffer Samples { get; } = new();
+
+    /// <summary>Updates this copy holds to blend between (for tests and the status line).</summary>
+    public int BufferedSamples => Samples.Count;
+}
