@@ -191,7 +191,7 @@ public sealed class NetworkSystem : EngineSystem
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             EnableStatistics = true,
             // Our messages fit one datagram; a long chain of fragments is a peer trying to make us hold memory.
-            MaxFragmentsCount = 4,
+            MaxFragmentsCount = 16,
             UnconnectedMessagesEnabled = false,
         };
         _clock = 0;
