@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Soulward.Game.Content.Scenes;
 
 namespace Soulward.Desktop;
 
@@ -8,7 +9,7 @@ namespace Soulward.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE] [--verbosity quiet|normal|detailed] [--help]";
+    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--help]";
 
     public static (LaunchOptions? Options, string? Error, string? Info) Parse(string[] args)
     {
@@ -18,13 +19,17 @@ public static class CommandLine
         var seed = new Option<long?>("--seed") { Description = "Seed every random draw, so a dungeon can be reproduced." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in this folder." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last of the --frames to this PNG file." };
+        var screenshotFrame = new Option<int?>("--screenshot-frame") { Description = "Save this frame of the --frames, not the last." };
+        var host = new Option<int?>("--host") { Description = "Open the networked scene and host a game on this port." };
+        var join = new Option<string?>("--join") { Description = "Open the networked scene and join the game at ADDRESS:PORT." };
+        var netKey = new Option<string?>("--net-key") { Description = "The connection key a networked game asks of those who join." };
         var verbosity = new Option<Verbosity>("--verbosity")
         {
             Description = "How much of the log the console shows: quiet (problems), normal (also answers to what you did), detailed (every line). The log file keeps everything.",
             DefaultValueFactory = _ => Verbosity.Normal,
             HelpName = "quiet|normal|detailed",
         };
-        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, verbosity };
+        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return (null, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)), null);
@@ -47,6 +52,9 @@ public static class CommandLine
             DataDir = result.GetValue(dataDir),
             Screenshot = result.GetValue(screenshot),
             Verbosity = result.GetValue(verbosity),
+            ScreenshotFrame = result.GetValue(screenshotFrame),
+            HostPort = result.GetValue(host),
+            NetKey = result.GetValue(netKey),
         };
         if (options.Frames is <= 0) return Refuse("--frames must be a whole number of at least 1.");
         if (options.Scene is { Length: 0 }) return Refuse("--scene needs a scene name.");
@@ -56,8 +64,35 @@ public static class CommandLine
         if (options.Screenshot is not null && options.Headless) return Refuse("--screenshot needs the window; it cannot be used with --headless.");
         // The picture is taken on the last scripted frame; a run that ends when the window closes has none.
         if (options.Screenshot is not null && options.Frames is null) return Refuse("--screenshot needs --frames N: it saves the last of those frames.");
-        return (options, null, null);
+        if (options.ScreenshotFrame is { } shot && (options.Screenshot is null || shot < 1 || shot > options.Frames))
+            return Refuse("--screenshot-frame needs --screenshot and a frame from 1 to the --frames count.");
+        return CheckNetPlay(options, result.GetValue(join));
     }
 
     private static (LaunchOptions?, string?, string?) Refuse(string message) => (null, message, null);
+
+    /// <summary>--host and --join open the networked scene; either, not both, with a port that is one.</summary>
+    private static (LaunchOptions? Options, string? Error, string? Info) CheckNetPlay(LaunchOptions options, string? join)
+    {
+        if (options.HostPort is not null && join is not null) return Refuse("--host and --join cannot be used together: a window either hosts or joins.");
+        if (options.HostPort is { } port && !IsPort(port)) return Refuse("--host needs a port from 1 to 65535.");
+        if (options.NetKey is not null && !NetKeyUsable(options.NetKey)) return Refuse("--net-key needs a key of 1 to 64 characters.");
+        if (join is not null)
+        {
+            var colon = join.LastIndexOf(':');
+            if (colon <= 0 || !int.TryParse(join.AsSpan(colon + 1), out var joinPort) || !IsPort(joinPort))
+                return Refuse("--join needs ADDRESS:PORT, such as 192.168.1.20:7777 or localhost:7777.");
+            if (!Engine.Networking.NetworkManager.TryParseAddress(join[..colon], out _))
+                return Refuse($"--join: \"{join[..colon]}\" is not an address; give four numbers, such as 192.168.1.20, or localhost.");
+            options = options with { JoinAddress = join[..colon], JoinPort = joinPort };
+        }
+        if (options.HostPort is null && options.JoinAddress is null) return (options, null, null);
+        if (options.Scene is not null && options.Scene != NetPlayScene.Name)
+            return Refuse($"--host and --join open the scene {NetPlayScene.Name}; leave out --scene {options.Scene}.");
+        return (options with { Scene = NetPlayScene.Name }, null, null);
+    }
+
+    private static bool IsPort(int port) => port is >= 1 and <= 65535;
+
+    private static bool NetKeyUsable(string key) => key.Length is >= 1 and <= 64;
 }

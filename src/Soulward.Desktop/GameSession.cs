@@ -4,9 +4,11 @@ using Soulward.Engine.Ads;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Lobby;
+using Soulward.Engine.Networking;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
+using Soulward.Game.Multiplayer;
 
 namespace Soulward.Desktop;
 
@@ -51,6 +53,9 @@ public sealed class GameSession : IDisposable
                 Adverts = new LocalAdvertService(settings.Flag("adverts", true) ? new AdvertSettings() : AdvertSettings.Off),
             });
             SoulwardGame.Register(Runtime);
+            if (options.NetKey is { } key) Runtime.Network().Settings = new NetworkSettings { ConnectionKey = key };
+            if (options.HostPort is { } port) Runtime.Shared<NetPlayLaunch>().Host(port);
+            else if (options.JoinAddress is { } address) Runtime.Shared<NetPlayLaunch>().Join(address, options.JoinPort ?? NetworkSettings.DefaultPort);
             Host = new GameHost(Runtime);
         }
         catch
@@ -83,6 +88,8 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Runtime.FindSystem<LobbyClient>()?.Disconnect();
+        // A closing window says goodbye, so the others drop its hero at once rather than after the timeout.
+        Runtime.FindSystem<NetworkSystem>()?.Stop();
         _lobby.Dispose();
         _fileLog.Dispose();
         _prefs.Dispose();

@@ -10,4 +10,21 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public Verbosity Verbosity { get; init; } = Verbosity.Normal;
+
+    /// <summary>Which of the <c>--frames</c> the screenshot shows (<c>--screenshot-frame</c>); the last when absent.</summary>
+    public int? ScreenshotFrame { get; init; }
+
+    /// <summary>Host a networked game on this port (<c>--host</c>).</summary>
+    public int? HostPort { get; init; }
+
+    /// <summary>Join the networked game at this address and port (<c>--join</c>).</summary>
+    public string? JoinAddress { get; init; }
+
+    public int? JoinPort { get; init; }
+
+    /// <summary>The networked game's connection key (<c>--net-key</c>); the default one when absent.</summary>
+    public string? NetKey { get; init; }
+
+    /// <summary>Hosting or joining a networked game.</summary>
+    public bool IsNetworked => HostPort is not null || JoinAddress is not null;
 }

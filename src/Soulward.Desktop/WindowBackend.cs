@@ -123,14 +123,17 @@ public sealed class WindowBackend
                     var failed = ScreenCapture.Save(path);
                     runtime.Log.Write(failed ?? $"Screenshot saved to {path}", failed is null ? LogLevel.Notice : LogLevel.Problem);
                 }
-                if (lastFrame && _screenshotPath is not null && ScreenCapture.Save(_screenshotPath) is { } problem)
+                var shotFrame = frames == (_options.ScreenshotFrame ?? _options.Frames);
+                if (shotFrame && _screenshotPath is not null && ScreenCapture.Save(_screenshotPath) is { } problem)
                 {
                     error.WriteLine(problem);
                     exitCode = 4;
                 }
                 Raylib.EndDrawing();
                 if (lastFrame) break;
-                if (!scripted) next = WaitForNextFrame(clock, next);
+                // A networked game keeps the wall clock's pace even when scripted: the other
+                // machines run in real time, and so do the connection's timeouts.
+                if (!scripted || _options.IsNetworked) next = WaitForNextFrame(clock, next);
             }
         }
         finally

@@ -22,6 +22,7 @@ public static class SoulwardGame
         (Boss1ArenaScene.Name, Boss1ArenaScene.Build),
         (CurtainScene.Name, CurtainScene.Build),
         (RewardsScene.Name, RewardsScene.Build),
+        (NetPlayScene.Name, NetPlayScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

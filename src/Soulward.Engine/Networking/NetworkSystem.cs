@@ -35,6 +35,8 @@ public sealed class NetworkSystem : EngineSystem
     private const int MaxEntriesPerMessage = 40;
     private const int MaxMessageBytes = 4096;
     private const int CommandHistory = 256;
+    private const int MaxDatagramsPerFrame = 2048;
+    private const float AnswersPerSecond = 20f;
 
     private readonly Dictionary<uint, NetworkObjectRecord> _records = new();
     private readonly List<NetworkObjectRecord> _recordList = new();
@@ -61,6 +63,9 @@ public sealed class NetworkSystem : EngineSystem
     private uint _commandSequence;
     private uint _lastCommandAcknowledged;
     private int _spawnCursor;
+    private TokenBucket _answers;
+    private LanFinder? _finder;
+    private readonly uint _hostId = (uint)System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
 
     // Poll before the behaviours' Update (after the UI has routed clicks), and show remote
     // copies before the animators evaluate.
@@ -168,6 +173,7 @@ public sealed class NetworkSystem : EngineSystem
     /// <summary>Leaves the game (a host ends it for everyone) and removes every networked object here.</summary>
     public void Stop()
     {
+        _finder?.Stop();
         if (State == NetworkState.Offline) return;
         EndSession(NetworkEndReason.Left);
     }
@@ -183,6 +189,7 @@ public sealed class NetworkSystem : EngineSystem
         _listener.PeerConnectedEvent += OnPeerConnected;
         _listener.PeerDisconnectedEvent += OnPeerDisconnected;
         _listener.NetworkReceiveEvent += OnReceive;
+        _listener.NetworkReceiveUnconnectedEvent += OnQuestion;
         _guard = new DatagramGuard(Counters, _settings.MaxDatagramBytes);
         _manager = new NetManager(_listener, _guard)
         {
@@ -192,7 +199,11 @@ public sealed class NetworkSystem : EngineSystem
             EnableStatistics = true,
             // Our messages fit one datagram; a long chain of fragments is a peer trying to make us hold memory.
             MaxFragmentsCount = 16,
-            UnconnectedMessagesEnabled = false,
+            // A host answers searches of the local network; nothing else comes in unconnected.
+            UnconnectedMessagesEnabled = true,
+            BroadcastReceiveEnabled = true,
+            // A flood waits in the socket for later frames instead of stalling this one.
+            MaxPacketPerManualReceive = MaxDatagramsPerFrame,
         };
         _clock = 0;
         _sendDue = 0;
@@ -203,6 +214,7 @@ public sealed class NetworkSystem : EngineSystem
         _commandSequence = 0;
         _lastCommandAcknowledged = 0;
         _spawnCursor = 0;
+        _answers = new TokenBucket(AnswersPerSecond, AnswersPerSecond, 0);
         return true;
     }
 
@@ -250,6 +262,7 @@ public sealed class NetworkSystem : EngineSystem
 
     protected internal override void InputPhase()
     {
+        _finder?.Poll(Runtime.Time.unscaledDeltaTime);
         if (_manager is null) return;
         var delta = Runtime.Time.unscaledDeltaTime;
         _clock += delta;
@@ -338,6 +351,53 @@ public sealed class NetworkSystem : EngineSystem
         _records.Remove(record.NetId);
         _recordList.Remove(record);
         if (record.IsAlive) Runtime.Destroy(record.GameObject!);
+    }
+
+    // ---- searching the local network --------------------------------------------------------
+
+    /// <summary>Asks this machine and the local network for games on <paramref name="port"/>; the answers gather in <see cref="LanGames"/> for two seconds.</summary>
+    public bool FindLanGames(int port)
+    {
+        if (port is < 1 or > 65535) throw new ArgumentOutOfRangeException(nameof(port), port, "A port is 1 to 65535.");
+        _finder ??= new LanFinder(Counters, _settings.MaxDatagramBytes);
+        return _finder.Start(port);
+    }
+
+    /// <summary>Games that answered the last search, one per host.</summary>
+    public IReadOnlyList<LanGame> LanGames => _finder?.Found ?? (IReadOnlyList<LanGame>)Array.Empty<LanGame>();
+
+    public bool SearchingLan => _finder?.Searching ?? false;
+
+    private void OnQuestion(IPEndPoint from, NetPacketReader packet, UnconnectedMessageType type)
+    {
+        try
+        {
+            var data = packet.RawData.AsSpan(packet.Position, packet.AvailableBytes);
+            if (!IsServer || data.Length != 6 || !data[..4].SequenceEqual(LanFinder.Question))
+            {
+                Counters.Drop(DropReason.UnknownKind);
+                return;
+            }
+            // A flood of questions must not turn the host into a loudspeaker.
+            if (!_answers.Take(_clock))
+            {
+                Counters.Drop(DropReason.Throttled);
+                return;
+            }
+            Counters.Accept();
+            _writer.Reset();
+            foreach (var b in LanFinder.Answer) _writer.Byte(b);
+            _writer.UShort(ProtocolVersion);
+            _writer.UShort((ushort)LocalPort);
+            _writer.Byte((byte)Math.Min(byte.MaxValue, _linkList.Count + 1));
+            _writer.Byte((byte)Math.Min(byte.MaxValue, _settings.MaxClients + 1));
+            _writer.UInt(_hostId);
+            _manager?.SendUnconnectedMessage(_writer.Buffer, 0, _writer.Length, from);
+        }
+        finally
+        {
+            packet.Recycle();
+        }
     }
 
     // ---- the host's side of connections -------------------------------------------------------
@@ -880,6 +940,21 @@ public sealed class NetworkSystem : EngineSystem
     /// <summary>The live copy of the object with this id here, or null.</summary>
     public NetworkIdentity? FindObject(uint netId)
         => _records.TryGetValue(netId, out var record) && record.IsAlive ? record.Identity : null;
+
+    /// <summary>How many networked objects have a live copy here.</summary>
+    public int LiveObjectCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var record in _recordList)
+                if (record.IsAlive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>This machine's own player's copy, or null.</summary>
+    public NetworkIdentity? LocalPlayer => LocalConnectionId < 0 ? null : FindOwnedBy(LocalConnectionId);
 
     /// <summary>The live copy owned by this connection, or null.</summary>
     public NetworkIdentity? FindOwnedBy(int connectionId)

@@ -41,12 +41,26 @@ public static class HeroPrefab
 
     public static readonly Prefab Prefab = new("Player", Build);
 
+    private const string SummonPointChild = "SummonPoint";
+
     private static GameObject Build(GameRuntime runtime)
+    {
+        var go = BuildBody(runtime, "Player");
+        var player = go.AddComponent<Player>();
+        Arm(go, player);
+        // The blades know their swinger, for the class's damage; the networked hero's sword has none.
+        foreach (var blade in go.GetComponentsInChildren<PlayerSword>(includeInactive: true)) blade.player = player;
+        go.AddComponent<PlayerAnimation>().player = player;
+        return go;
+    }
+
+    /// <summary>Everything of the hero but its controlling component: the networked hero is built on the same body.</summary>
+    internal static GameObject BuildBody(GameRuntime runtime, string name)
     {
         var animations = runtime.Shared<HeroAnimations>();
         var sounds = runtime.Shared<HeroSounds>();
 
-        var go = runtime.CreateObject("Player");
+        var go = runtime.CreateObject(name);
         go.tag = Tags.Player;
         go.layer = Layers.Player;
 
@@ -56,7 +70,7 @@ public static class HeroPrefab
 
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
-        body.gravityScale = Player.LandGravityScale;
+        body.gravityScale = Hero.LandGravityScale;
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
 
         var box = go.AddComponent<BoxCollider2D>();
@@ -78,7 +92,7 @@ public static class HeroPrefab
         // floor, whose contact with a trigger would cost the physics an overlap test every step.
         swordBox.size = new Vector2(1f, 0.7f);
         swordBox.offset = new Vector2(0f, 0.15f);
-        var blade = sword.AddComponent<PlayerSword>();
+        sword.AddComponent<PlayerSword>();
 
         var swing = runtime.CreateObject(HeroAnimations.SwingChild, go.transform);
         swing.transform.localPosition = new Vector3(SwingOffset, 0f);
@@ -97,10 +111,10 @@ public static class HeroPrefab
         var whirlCircle = whirl.AddComponent<CircleCollider2D>();
         whirlCircle.isTrigger = true;
         whirlCircle.radius = WhirlRadius;
-        var whirlBlade = whirl.AddComponent<PlayerSword>();
+        whirl.AddComponent<PlayerSword>();
         whirl.SetActive(false);
 
-        var summonPoint = runtime.CreateObject("SummonPoint", go.transform);
+        var summonPoint = runtime.CreateObject(SummonPointChild, go.transform);
         summonPoint.transform.localPosition = new Vector3(1.1f, 0.1f, 0f);
 
         var source = go.AddComponent<AudioSource>();
@@ -118,30 +132,30 @@ public static class HeroPrefab
         var anim = go.AddComponent<Animator>();
         anim.controller = animations.Controller;
 
-        var player = go.AddComponent<Player>();
-        player.col = box;
-        player.swordBoxCollider = swordBox;
-        player.speed = Speed;
-        player.jumpForce = JumpForce;
-        player.groundCheck = groundCheck.transform;
-        player.checkRadius = CheckRadius;
-        player.whatIsGround = LayerMask.Of(Layers.Ground, Layers.BossTop);
-        player.extraJumpsValue = 1;
-        player.anim = anim;
-        player.ps = blade;
-        blade.player = player;
-        whirlBlade.player = player;
-        player.effect = EffectPrefabs.HeroDeath;
-        player.summonEffect = EffectPrefabs.Summon;
-        player.teamMate = CompanionPrefab.Prefab;
-        player.spawnTeamMate = summonPoint.transform;
-        // One source plays and gates the jump, so holding up on the ground does not stack chirps.
-        player.pSounds = playerSounds;
-        player.pSoundsJump = playerSounds;
-
-        var driver = go.AddComponent<PlayerAnimation>();
-        driver.player = player;
-        driver.anim = anim;
         return go;
+    }
+
+    /// <summary>Links a hero component to its body and gives it the tuning above.</summary>
+    internal static void Arm(GameObject go, Hero hero)
+    {
+        hero.col = go.GetComponent<BoxCollider2D>();
+        var sword = go.transform.Find("Sword")!.gameObject;
+        hero.swordBoxCollider = sword.GetComponent<BoxCollider2D>();
+        hero.speed = Speed;
+        hero.jumpForce = JumpForce;
+        hero.groundCheck = go.transform.Find("groundCheck")!;
+        hero.checkRadius = CheckRadius;
+        hero.whatIsGround = LayerMask.Of(Layers.Ground, Layers.BossTop);
+        hero.extraJumpsValue = 1;
+        hero.anim = go.GetComponent<Animator>();
+        hero.ps = sword.GetComponent<PlayerSword>();
+        hero.effect = EffectPrefabs.HeroDeath;
+        hero.summonEffect = EffectPrefabs.Summon;
+        hero.teamMate = CompanionPrefab.Prefab;
+        hero.spawnTeamMate = go.transform.Find(SummonPointChild);
+        // One source plays and gates the jump, so holding up on the ground does not stack chirps.
+        var sounds = go.GetComponent<PlayerSounds>()!;
+        hero.pSounds = sounds;
+        hero.pSoundsJump = sounds;
     }
 }

@@ -127,7 +127,7 @@ public static class LobbyScene
         return (panel, buttons, list, createButton, joinButton);
     }
 
-    private static GameObject Card(GameRuntime runtime, Transform parent, string name, Vector2 position, Vector2 size)
+    internal static GameObject Card(GameRuntime runtime, Transform parent, string name, Vector2 position, Vector2 size)
     {
         var card = runtime.CreateObject(name, parent);
         card.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, size);
@@ -137,7 +137,7 @@ public static class LobbyScene
         return card;
     }
 
-    private static Text Label(GameRuntime runtime, Transform parent, string name, string content, Vector2 position)
+    internal static Text Label(GameRuntime runtime, Transform parent, string name, string content, Vector2 position)
     {
         var text = ResultsAndPauseOverlay.MakeText(runtime, parent, name, content, position, 28);
         text.color = Ink;
@@ -145,7 +145,7 @@ public static class LobbyScene
         return text;
     }
 
-    private static Text Note(GameRuntime runtime, Transform parent, string name, string content, Vector2 position)
+    internal static Text Note(GameRuntime runtime, Transform parent, string name, string content, Vector2 position)
     {
         var text = ResultsAndPauseOverlay.MakeText(runtime, parent, name, content, position, 20);
         text.color = Dim;
@@ -153,7 +153,7 @@ public static class LobbyScene
         return text;
     }
 
-    private static InputField Field(GameRuntime runtime, Transform parent, string name, string placeholder, Vector2 position)
+    internal static InputField Field(GameRuntime runtime, Transform parent, string name, string placeholder, Vector2 position)
     {
         var go = runtime.CreateObject(name, parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(440f, 56f));

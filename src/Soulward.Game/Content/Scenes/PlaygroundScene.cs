@@ -32,13 +32,7 @@ public static class PlaygroundScene
     {
         runtime.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
 
-        var back = runtime.CreateObject("Back wall");
-        back.transform.position = new Vector3(7f, 2.5f, 0f);
-        var backRenderer = back.AddComponent<SpriteRenderer>();
-        backRenderer.sprite = runtime.Shared<PlaygroundSprites>().BackWall;
-        backRenderer.drawMode = SpriteDrawMode.Tiled;
-        backRenderer.size = new Vector2(46f, 15f);
-        backRenderer.sortingOrder = -20;
+        BackWall(runtime, new Vector3(7f, 2.5f, 0f), new Vector2(46f, 15f));
 
         // Solid ground: walls at both ends, a floor broken by the pool, a step and a ledge.
         Block(runtime, "Wall L", -16, -14, -5, 10, top: false);
@@ -88,8 +82,20 @@ public static class PlaygroundScene
         HeroSetup.Arm(runtime, hero.GetComponent<Player>()!, canvasObject.transform, canvasObject.transform, Name, null);
     }
 
+    /// <summary>The crypt's back wall, tiled over <paramref name="size"/> around <paramref name="centre"/>, behind everything.</summary>
+    internal static void BackWall(GameRuntime runtime, Vector3 centre, Vector2 size)
+    {
+        var back = runtime.CreateObject("Back wall");
+        back.transform.position = centre;
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.sprite = runtime.Shared<PlaygroundSprites>().BackWall;
+        backRenderer.drawMode = SpriteDrawMode.Tiled;
+        backRenderer.size = size;
+        backRenderer.sortingOrder = -20;
+    }
+
     /// <summary>A solid block of stone tiles from (x0, y0) to (x1, y1), with moss on top when <paramref name="top"/>.</summary>
-    private static void Block(GameRuntime runtime, string name, int x0, int x1, int y0, int y1, bool top)
+    internal static void Block(GameRuntime runtime, string name, int x0, int x1, int y0, int y1, bool top)
     {
         var go = runtime.CreateObject(name);
         go.layer = Layers.Ground;
