@@ -48,7 +48,12 @@ internal sealed class AnimatorLayout
         }
     }
 
-    public void Apply(Animator animator, in StateSample sample)
+    /// <summary>
+    /// Sets the owner's parameters, and plays the owner's state when it differs from the one last
+    /// shown: between the owner's changes the copy's own transitions run, and a state played on
+    /// this copy (an ability the host runs for it) is not cut short.
+    /// </summary>
+    public void Apply(Animator animator, in StateSample sample, ref int shownState)
     {
         for (var i = 0; i < _parameters.Length; i++)
         {
@@ -67,6 +72,8 @@ internal sealed class AnimatorLayout
                     break;
             }
         }
+        if (sample.StateIndex == shownState) return;
+        shownState = sample.StateIndex;
         var state = _states[sample.StateIndex];
         if (animator.currentStateName != state.name) animator.Play(state.name, sample.StateTime);
     }

@@ -30,6 +30,9 @@ internal sealed class NetworkObjectRecord
 
     public AnimatorLayout? Layout;
 
+    /// <summary>The owner's animator state last shown on this copy, or -1.</summary>
+    public int ShownState = -1;
+
     /// <summary>The owner's latest update, for the host to pass on.</summary>
     public StateSample Latest;
 

@@ -926,7 +926,7 @@ public sealed class NetworkSystem : EngineSystem
         transform.position = new Vector3(shown.X, shown.Y, position.Z);
         Face(transform, shown.FacingLeft);
         if (record.Layout is not null && shown.StateIndex >= 0 && record.Animator?.animator is { } animator)
-            record.Layout.Apply(animator, shown);
+            record.Layout.Apply(animator, shown, ref record.ShownState);
     }
 
     private static void Face(Core.Transform transform, bool left)

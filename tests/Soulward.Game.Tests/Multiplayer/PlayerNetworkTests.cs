@@ -1,5 +1,6 @@
 using Soulward.Engine.Input;
 using Soulward.Engine.Rendering;
+using Soulward.Game.Heroes;
 using Soulward.Game.Multiplayer;
 using Soulward.Game.State;
 
@@ -21,6 +22,57 @@ public sealed class PlayerNetworkTests
         // Three copies on the client heard the press: its own went out, the two others were refused.
         Assert.Equal(2, client.Refusals(PlayerNetwork.CmdAtackName));
         Assert.Equal(0, host.Refusals(PlayerNetwork.CmdAtackName));
+    }
+
+    [Fact]
+    public void OnTheHostTheAttackButtonSwingsOnlyTheHostsOwnHero()
+    {
+        using var table = NetPlayTable.Start(clients: 1);
+        var host = table.HostMachine;
+
+        host.Parts.Attack.Click();
+
+        Assert.Equal("SwordAtack", host.Own!.anim!.currentStateName);
+        Assert.NotEqual("SwordAtack", host.CopyOf(table.Clients[0])!.anim!.currentStateName);
+        Assert.Equal(0, host.Refusals(PlayerNetwork.CmdAtackName));
+    }
+
+    [Fact]
+    public void OnTheHostTheAbilityButtonRunsTheAbilityOfEveryCopy()
+    {
+        using var table = NetPlayTable.Start(clients: 2);
+        var host = table.HostMachine;
+
+        host.Parts.Ability.Click();
+
+        Assert.Equal(3, host.Heroes.Count);
+        Assert.All(host.Heroes, h =>
+        {
+            Assert.Equal(Hero.CooldownOf(0), h.AbilityCooldown);
+            Assert.Equal("knightAbility", h.anim!.currentStateName);
+        });
+        // The clients' own copies did nothing: the host ran it on its copies.
+        Assert.All(table.Clients, c => Assert.True(c.Own!.AbilityCooldown <= 0f));
+    }
+
+    [Fact]
+    public void HoldingWOnAClientSendsEveryFrameAndTheHostsCooldownLetsItThroughOncePerCooldown()
+    {
+        using var table = NetPlayTable.Start(clients: 1);
+        var host = table.HostMachine;
+        var client = table.Clients[0];
+        // A necromancer: every use raises a companion on the machine that ran it.
+        host.CopyOf(client)!.playerClass = 1;
+        var frames = client.Drive.FramesFor(Hero.CooldownOf(1) * 1.25f);
+
+        client.Runtime.Input.SetKey(Key.W, true);
+        table.Frames(frames);
+        client.Runtime.Input.SetKey(Key.W, false);
+        table.Frames(5);
+
+        Assert.Equal(frames, host.Network.Counters.CommandsRun);
+        Assert.Equal(2, host.Runtime.FindAll<teammate>().Count);
+        Assert.Empty(client.Runtime.FindAll<teammate>());
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public static class HeroControls
         return new CombatButtons(attack, ability, act, finish, cooldown, keys);
     }
 
-    private static GameObject RoundButton(GameRuntime runtime, Transform parent, string name, Sprite plate, Sprite icon, string key, Vector2 position, float size)
+    internal static GameObject RoundButton(GameRuntime runtime, Transform parent, string name, Sprite plate, Sprite icon, string key, Vector2 position, float size)
     {
         var go = runtime.CreateObject(name, parent);
         go.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), position, new Vector2(size, size));

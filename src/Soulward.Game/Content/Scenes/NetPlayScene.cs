@@ -70,8 +70,12 @@ public static class NetPlayScene
         canvasObject.AddComponent<RectTransform>().Stretch();
         var canvas = canvasObject.transform;
         HeroControls.AddStick(runtime, canvas);
-        var attack = CommandButton(runtime, canvas, "Attack", Tags.ButtonAtack, "Attack", new Vector2(-70f, 70f), 150f);
-        var ability = CommandButton(runtime, canvas, "Ability", Tags.ButtonUlt, "Ability", new Vector2(-250f, 60f), 120f);
+        // The heroes find these by their tags and bind them to their commands; no key swings here.
+        var art = runtime.Shared<ButtonArt>();
+        var attack = HeroControls.RoundButton(runtime, canvas, "Attack", art.Plate, art.Sword, "", new Vector2(-60f, 70f), 150f);
+        attack.tag = Tags.ButtonAtack;
+        var ability = HeroControls.RoundButton(runtime, canvas, "Ability", art.Plate, art.Abilities[0], "W", new Vector2(-240f, 60f), 112f);
+        ability.tag = Tags.ButtonUlt;
         var cooldown = ResultsAndPauseOverlay.MakeText(runtime, ability.transform, "Cooldown", "ready", Vector2.Zero, 20);
         cooldown.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(160f, 30f));
         cooldown.bold = true;
@@ -145,14 +149,5 @@ public static class NetPlayScene
         var leave = ResultsAndPauseOverlay.MakeButton(runtime, card.transform, "LeaveButton", "Leave", new Vector2(0.5f, 0.5f), new Vector2(350f, 0f), new Vector2(130f, 50f));
         card.SetActive(false);
         return (card, status, leave.GetComponent<Button>()!);
-    }
-
-    /// <summary>A round on-screen button, bottom right, tagged for the heroes to find and bind to their command.</summary>
-    private static GameObject CommandButton(GameRuntime runtime, Transform canvas, string name, string tag, string label, Vector2 position, float size)
-    {
-        var go = ResultsAndPauseOverlay.MakeButton(runtime, canvas, name, label, new Vector2(1f, 0f), position, new Vector2(size, size));
-        go.tag = tag;
-        go.GetComponent<Image>()!.sprite = UiArt.StickBase();
-        return go;
     }
 }
