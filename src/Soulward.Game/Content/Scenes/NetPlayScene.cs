@@ -38,6 +38,8 @@ public static class NetPlayScene
         runtime.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
         // Heroes pass through each other: a remote copy follows its owner and must not shove anyone.
         runtime.Physics2D().SetLayerCollision(Layers.Player, Layers.Player, false);
+        // Companions (raised on the host by a necromancer) and the blades, as in every hero's scene.
+        Layers.ConfigureHero(runtime.Physics2D());
 
         PlaygroundScene.BackWall(runtime, new Vector3(0f, 2.5f, 0f), new Vector2(32f, 15f));
 
