@@ -2,13 +2,12 @@ using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Networking;
-using Soulward.Engine.Physics;
 
 namespace Soulward.Benchmarks.Net;
 
 /// <summary>
-/// A networked hero as the network sees one: a body, an animator with a run state and three
-/// parameters, and a command. Its owner runs it round a circle and switches it between idle
+/// A networked hero as the network sees one, and nothing more (no body: physics is measured with
+/// the real scene's heroes): an animator with a run state and three parameters, and a command. Its owner runs it round a circle and switches it between idle
 /// and running every second.
 /// </summary>
 public sealed class BenchHero : NetworkBehaviour
@@ -52,9 +51,6 @@ public sealed class BenchHero : NetworkBehaviour
         var go = runtime.CreateObject("BenchHero");
         go.AddComponent<NetworkIdentity>();
         go.AddComponent<NetworkTransform>();
-        var body = go.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        go.AddComponent<BoxCollider2D>();
         var controller = new AnimatorController("BenchHero");
         controller.AddFloat("Speed").AddBool("Grounded").AddBool("InWater");
         var idle = controller.AddState("Idle", new AnimationClip("idle") { loop = true });

@@ -24,7 +24,7 @@ public static class NetBenchmark
         var commandEvery = FrameLoopBenchmark.ArgInt(args, "--command-every", 6);
         Console.WriteLine("what this measures: a host and N clients on loopback in one process; per hero bytes a second, command round trip (client raise to host's ack) p50/p99, host frame cost; then the bare LiteNetLib doing the same traffic");
         Console.WriteLine($"warmup={warmup} frames, measured={frames} frames at 60 Hz, a command from every client every {commandEvery} frames");
-        Console.WriteLine("hero=layer: a bare networked object (body without gravity, animator, command); hero=game: the NetPlay scene with its real heroes, clients running left and right on their sticks");
+        Console.WriteLine("hero=layer: a bare networked object (an animator and a command, no body); hero=game: the NetPlay scene with its real heroes, clients running left and right on their sticks");
         foreach (var n in counts)
         {
             Print("layer", n, Measure(n, warmup, frames, commandEvery, LayerMachine.Create));
