@@ -120,16 +120,6 @@ public sealed class NetworkSystem : EngineSystem
     /// <summary><see cref="State"/> changed.</summary>
     public event Action? StateChanged;
 
-    /// <summary>Every networked object this machine holds a live copy of, in spawn order.</summary>
-    public IEnumerable<NetworkIdentity> Objects
-    {
-        get
-        {
-            foreach (var record in _recordList)
-                if (record.IsAlive) yield return record.Identity!;
-        }
-    }
-
     // ---- starting and stopping ---------------------------------------------------------------
 
     /// <summary>Listens on <paramref name="port"/> (0 for any free one) and spawns the host's own hero.</summary>
@@ -453,7 +443,6 @@ public sealed class NetworkSystem : EngineSystem
             var left = record.IsAlive ? record.GameObject!.transform.localScale.X < 0f : record.Latest.FacingLeft;
             SendSpawn(link, record, at, left);
         }
-        link.Joined = true;
         SpawnHero(link.ConnectionId);
     }
 

@@ -9,7 +9,4 @@ namespace Soulward.Engine.Networking;
 public sealed class NetworkTransform : Component
 {
     internal SampleBuffer Samples { get; } = new();
-
-    /// <summary>Updates this copy holds to blend between (for tests and the status line).</summary>
-    public int BufferedSamples => Samples.Count;
 }

@@ -24,7 +24,4 @@ internal sealed class PeerLink
     public uint LastStateSequence;
 
     public uint LastCommandSequence;
-
-    /// <summary>The connection's hero has been made on the host (and announced).</summary>
-    public bool Joined;
 }
