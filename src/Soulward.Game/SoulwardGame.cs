@@ -23,6 +23,8 @@ public static class SoulwardGame
         (CurtainScene.Name, CurtainScene.Build),
         (RewardsScene.Name, RewardsScene.Build),
         (NetPlayScene.Name, NetPlayScene.Build),
+        (WardrobeScene.Name, WardrobeScene.Build),
+        (WardrobeScene.ShopName, WardrobeScene.BuildShop),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

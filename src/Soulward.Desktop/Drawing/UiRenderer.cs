@@ -88,6 +88,15 @@ internal sealed class UiRenderer
         if (text.text.Length == 0) return;
         var r = text.rectTransform.GetScreenRect();
         var area = new Rectangle(viewport.X + r.x, viewport.Y + r.y, r.width, r.height);
+        if (text.shadowColor.a > 0f)
+        {
+            // Canvas y grows up, the window's down.
+            var offset = text.shadowOffset * scale;
+            var shadowArea = area with { X = area.X + offset.X, Y = area.Y - offset.Y };
+            var shadow = text.shadowColor;
+            shadow.a *= text.drawColor.a;
+            _text.Draw(text.text, shadowArea, text.fontSize * scale, text.alignment, text.wrap, text.bold, ColorConvert.ToRaylib(shadow));
+        }
         _text.Draw(text.text, area, text.fontSize * scale, text.alignment, text.wrap, text.bold, ColorConvert.ToRaylib(text.drawColor));
     }
 

@@ -3,10 +3,13 @@ namespace Soulward.Engine.Rendering;
 /// <summary>
 /// A picture made from RGBA pixels held in memory (row 0 is the top row). The backend
 /// uploads it to the graphics card and uploads again whenever <see cref="Version"/> changes.
+/// A texture may be given a painter instead of pixels: it is painted the first time anything
+/// reads its pixels, so pictures that are never shown cost no painting and no memory.
 /// </summary>
 public sealed class Texture
 {
-    private readonly byte[] _pixels;
+    private byte[]? _pixels;
+    private Func<byte[]>? _painter;
 
     /// <summary>Takes <paramref name="rgba"/> (width × height × 4 bytes) as the pixel store, without copying.</summary>
     public Texture(int width, int height, byte[] rgba, string name = "texture")
@@ -19,6 +22,22 @@ public sealed class Texture
         this.width = width;
         this.height = height;
         _pixels = rgba;
+        Name = name;
+    }
+
+    /// <summary>
+    /// A texture painted on first use: <paramref name="painter"/> returns width × height × 4 bytes
+    /// of RGBA, and is called once, when the pixels are first read (drawn, sampled or written).
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> painter, string name = "texture")
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}×{height}.");
+        _ = checked(width * height * 4);
+        this.width = width;
+        this.height = height;
+        _painter = painter;
         Name = name;
     }
 
@@ -49,22 +68,37 @@ public sealed class Texture
     public int Version { get; private set; }
 
     /// <summary>The RGBA bytes, rows from the top. After writing to them directly, call <see cref="MarkChanged"/>.</summary>
-    public byte[] Pixels => _pixels;
+    public byte[] Pixels => _pixels ?? Paint();
+
+    /// <summary>False while a texture made with a painter has not been painted yet.</summary>
+    public bool IsPainted => _pixels is not null;
+
+    private byte[] Paint()
+    {
+        var pixels = _painter!();
+        if (pixels is null || pixels.Length != width * height * 4)
+            throw new InvalidOperationException($"The painter of {this} returned {pixels?.Length ?? 0} bytes; a {width}×{height} texture needs {width * height * 4}.");
+        _pixels = pixels;
+        _painter = null;
+        return pixels;
+    }
 
     public Color32 GetPixel(int x, int y)
     {
         var i = Index(x, y);
-        return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        var pixels = Pixels;
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
         var i = Index(x, y);
         var c = color.ToColor32();
-        _pixels[i] = c.r;
-        _pixels[i + 1] = c.g;
-        _pixels[i + 2] = c.b;
-        _pixels[i + 3] = c.a;
+        var pixels = Pixels;
+        pixels[i] = c.r;
+        pixels[i + 1] = c.g;
+        pixels[i + 2] = c.b;
+        pixels[i + 3] = c.a;
         Version++;
     }
 
@@ -80,10 +114,11 @@ public sealed class Texture
     private void Write(int pixel, Color32 c)
     {
         var i = pixel * 4;
-        _pixels[i] = c.r;
-        _pixels[i + 1] = c.g;
-        _pixels[i + 2] = c.b;
-        _pixels[i + 3] = c.a;
+        var pixels = Pixels;
+        pixels[i] = c.r;
+        pixels[i + 1] = c.g;
+        pixels[i + 2] = c.b;
+        pixels[i + 3] = c.a;
     }
 
     private int Index(int x, int y)

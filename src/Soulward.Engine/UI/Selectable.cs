@@ -42,6 +42,9 @@ public abstract class Selectable : Component
     /// <summary>The pointer is over this widget.</summary>
     public bool IsHighlighted { get; internal set; }
 
+    /// <summary>The keyboard or gamepad focus is on this widget, and shown.</summary>
+    public bool IsFocused { get; internal set; }
+
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>The state tint the backend multiplies into the target graphic.</summary>
@@ -51,7 +54,7 @@ public abstract class Selectable : Component
         {
             if (!interactable) return disabledColor;
             if (IsPressed) return pressedColor;
-            return IsHighlighted ? highlightedColor : normalColor;
+            return IsHighlighted || IsFocused ? highlightedColor : normalColor;
         }
     }
 

@@ -30,6 +30,8 @@ public sealed class SaveManager : Behaviour
         DontDestroyOnLoad(gameObject);
         Runtime.Shared<SaveManagerShared>().Instance = this;
         Load();
+        // The skin manager dresses the hero at its start, before this store's first frame.
+        skinnumber = state.chosenskin;
         Log(SaveHelper.Serialize(state));
     }
 

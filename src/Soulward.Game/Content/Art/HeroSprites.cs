@@ -23,7 +23,11 @@ public sealed class HeroSprites
         Swim = Take(sheet, ref next, HeroArt.SwimFrames.Count);
         Swing = Take(sheet, ref next, HeroCombatArt.SwingFrames.Count);
         Finish = Take(sheet, ref next, HeroCombatArt.FinishFrames.Count);
+        All = sheet;
     }
+
+    /// <summary>Every frame in sheet order; skins are painted from these.</summary>
+    public IReadOnlyList<Sprite> All { get; }
 
     public IReadOnlyList<Sprite> Idle { get; }
 

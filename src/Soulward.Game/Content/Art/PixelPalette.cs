@@ -29,6 +29,9 @@ public sealed class PixelPalette
 
     public int Count => _colors.Count;
 
+    /// <summary>The characters given a colour ('.' is not among them).</summary>
+    public IEnumerable<char> Keys => _colors.Keys;
+
     public bool Contains(char key) => key == Transparent || _colors.ContainsKey(key);
 
     public Color32 this[char key]

@@ -7,6 +7,7 @@ using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Animation;
 using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Sounds;
+using Soulward.Game.Cosmetics;
 using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Content.Prefabs;
@@ -67,6 +68,8 @@ public static class HeroPrefab
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = animations.Sprites.Idle[0];
         renderer.sortingOrder = 10;
+        // Before the shadow: it must copy the dressed frame, not the plain one.
+        go.AddComponent<SkinLook>();
 
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;

@@ -1,0 +1,117 @@
+using Soulward.Game.Content.Menus;
+using Soulward.Game.Cosmetics;
+using Soulward.Game.Tests.Menus;
+
+namespace Soulward.Game.Tests.Cosmetics;
+
+public class ShopTests
+{
+    private readonly MenuFixture _game;
+
+    public ShopTests()
+    {
+        _game = new MenuFixture().Scene("hub", (r, manager) =>
+        {
+            var canvas = r.CreateObject("Canvas");
+            canvas.AddComponent<Engine.UI.Canvas>();
+            ShopPanel.Build(r, canvas.transform, manager.GetComponent<Game.State.SaveManager>()!);
+        });
+        _game.Load("hub");
+    }
+
+    private ShopManager Shop => _game.Runtime.FindAll<ShopManager>()[0];
+
+    private void SetSouls(int souls) => _game.Store.GiveOneS(souls - _game.Record.Souls);
+
+    public static TheoryData<int, int, int, bool, int> Purchases => new()
+    {
+        // fixed purchase, souls, skin, bought, souls left
+        { 1, 50, 8, true, 0 },
+        { 1, 49, 8, false, 49 },
+        { 2, 75, 10, true, 0 },
+        { 2, 76, 10, true, 1 },
+        { 4, 249, 13, false, 249 },
+        { 6, 1000, 15, true, 700 },
+        { 7, 120, 7, true, 0 },
+        { 8, 179, 16, false, 179 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_fixed_purchase_goes_through_at_its_price_or_above_and_never_below(int button, int souls, int skin, bool bought, int left)
+    {
+        SetSouls(souls);
+
+        Shop.FixedPurchase(button)();
+
+        Assert.Equal(bought ? 1 : 0, _game.Record.skins2[skin]);
+        Assert.Equal(left, _game.Record.Souls);
+        Assert.Equal(0, _game.Record.chosenskin);
+    }
+
+    [Fact]
+    public void An_owned_skin_is_never_charged_again()
+    {
+        SetSouls(200);
+        Shop.UnlockShopSkin1();
+        var stored = _game.Stored;
+
+        Shop.UnlockShopSkin1();
+        Shop.UnlockShopSkin(10, 8);
+
+        Assert.Equal(150, _game.Record.Souls);
+        Assert.Equal(stored, _game.Stored);
+    }
+
+    [Fact]
+    public void A_shop_item_buys_its_own_skin_at_its_own_price_and_a_skin_past_the_record_costs_nothing()
+    {
+        SetSouls(100);
+        var item = _game.Runtime.AllObjects.SelectMany(o => o.GetComponents<shopItem>()).Single(i => i.skinnumber == 2);
+
+        item.buy();
+        Shop.UnlockShopSkin(30, Game.State.Progress.FlagCount);
+
+        Assert.Equal(1, _game.Record.skins2[2]);
+        Assert.Equal(100 - item.price, _game.Record.Souls);
+    }
+
+    [Fact]
+    public void A_page_change_leaves_the_last_page_showing_until_its_goods_are_hidden()
+    {
+        _game.Drive.Frames(1);
+        Assert.All(Shop.shop0, g => Assert.True(g.activeSelf));
+        Assert.All(Shop.shop1, g => Assert.False(g.activeSelf));
+
+        Shop.changeShop(1);
+        _game.Drive.Frames(1);
+        Assert.All(Shop.shop0, g => Assert.True(g.activeSelf));
+        Assert.All(Shop.shop1, g => Assert.True(g.activeSelf));
+
+        // The panel's tab hides first, as the hub's shelf does.
+        var tab = _game.Runtime.Find("Canvas/ShopMenu/Body/Page3")!.GetComponent<Engine.UI.Button>()!;
+        tab.Click();
+        _game.Drive.Frames(1);
+        Assert.All(Shop.shop0, g => Assert.False(g.activeSelf));
+        Assert.All(Shop.shop1, g => Assert.False(g.activeSelf));
+        Assert.All(Shop.shop2, g => Assert.True(g.activeSelf));
+    }
+
+    [Fact]
+    public void A_card_offers_its_skin_only_while_the_purchase_would_go_through()
+    {
+        var card = _game.Runtime.FindAll<ShopCard>().Single(c => c.skin == 14);
+        SetSouls(19);
+        _game.Drive.Frames(1);
+        Assert.False(card.buyButton!.interactable);
+
+        SetSouls(20);
+        _game.Drive.Frames(1);
+        Assert.True(card.buyButton.interactable);
+        card.buyButton.Click();
+        _game.Drive.Frames(1);
+
+        Assert.Equal(ShopCard.OwnedText, card.priceText!.text);
+        Assert.False(card.buyButton.gameObject.activeSelf);
+    }
+}
