@@ -53,6 +53,24 @@ internal sealed class UiRenderer
         }
         _graphics.Clear();
         DrawCaret(runtime, viewport);
+        DrawFocus(runtime, viewport);
+    }
+
+    /// <summary>A bright frame round the widget the keyboard or pad is on, pulsing gently, over everything.</summary>
+    private void DrawFocus(GameRuntime runtime, Viewport viewport)
+    {
+        var focus = runtime.FindSystem<FocusNavigation>();
+        if (focus is not { FocusVisible: true, Focused: { } widget } || !widget.isActiveAndEnabled) return;
+        var canvas = widget.rectTransform.canvas;
+        var scale = canvas?.scaleFactor ?? 1f;
+        var r = widget.rectTransform.GetScreenRect();
+        var pad = 4f * scale;
+        var ring = new Rectangle(viewport.X + r.x - pad, viewport.Y + r.y - pad, r.width + 2f * pad, r.height + 2f * pad);
+        var thickness = MathF.Max(2f, 3f * scale);
+        var glow = (byte)(190 + 65 * (0.5f + 0.5f * MathF.Sin((float)Clock * 6f)));
+        Raylib.DrawRectangleLinesEx(ring with { X = ring.X - thickness, Y = ring.Y - thickness, Width = ring.Width + 2f * thickness, Height = ring.Height + 2f * thickness },
+            thickness, new Raylib_cs.Color(12, 8, 20, 220));
+        Raylib.DrawRectangleLinesEx(ring, thickness, new Raylib_cs.Color((byte)255, (byte)240, (byte)150, glow));
     }
 
     private void DrawImage(EngineImage image, Viewport viewport)
@@ -88,12 +106,12 @@ internal sealed class UiRenderer
         if (text.text.Length == 0) return;
         var r = text.rectTransform.GetScreenRect();
         var area = new Rectangle(viewport.X + r.x, viewport.Y + r.y, r.width, r.height);
-        if (text.shadowColor.a > 0f)
+        if (text.ShadowColor.a > 0f)
         {
             // Canvas y grows up, the window's down.
-            var offset = text.shadowOffset * scale;
+            var offset = text.ShadowOffset * scale;
             var shadowArea = area with { X = area.X + offset.X, Y = area.Y - offset.Y };
-            var shadow = text.shadowColor;
+            var shadow = text.ShadowColor;
             shadow.a *= text.drawColor.a;
             _text.Draw(text.text, shadowArea, text.fontSize * scale, text.alignment, text.wrap, text.bold, ColorConvert.ToRaylib(shadow));
         }

@@ -82,8 +82,10 @@ public sealed class Joystick : Selectable
         _drag = Vector2.Zero;
     }
 
-    /// <summary>Works out this frame's axes from the drag, the keys or the gamepad.</summary>
-    internal void UpdateAxes(InputState input)
+    public Joystick() => Navigable = false;
+
+    /// <summary>Works out this frame's axes from the drag, the keys or the gamepad; <paramref name="keysTaken"/> while a menu has them.</summary>
+    internal void UpdateAxes(InputState input, bool keysTaken = false)
     {
         if (!IsUsable)
         {
@@ -96,6 +98,11 @@ public sealed class Joystick : Selectable
             return;
         }
         var keys = Vector2.Zero;
+        if (keysTaken)
+        {
+            SetDirection(keys);
+            return;
+        }
         if (useArrowKeys)
             keys = new Vector2(Axis(input.GetKey(Key.Left), input.GetKey(Key.Right)), Axis(input.GetKey(Key.Down), input.GetKey(Key.Up)));
         if (keys == Vector2.Zero && useGamepad)

@@ -17,6 +17,9 @@ public abstract class Selectable : Component
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>The keyboard and gamepad focus can land here (the on-screen stick says no).</summary>
+    public bool Navigable { get; set; } = true;
+
     public Graphic? targetGraphic
     {
         get => _targetGraphic;
@@ -66,6 +69,7 @@ public abstract class Selectable : Component
         _ = rectTransform;
         targetGraphic ??= gameObject.GetComponent<Image>();
         Runtime.GetSystem<UISystem>();
+        Runtime.GetSystem<FocusNavigation>();
     }
 
     internal override void EngineDisable()

@@ -32,6 +32,17 @@ public sealed class Slider : Selectable
     /// <summary>A drag commits its value when the pointer lets go, not at every step of the way.</summary>
     public bool CommitOnRelease { get; set; }
 
+    /// <summary>The slider runs across (left to right or back).</summary>
+    public bool IsHorizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+
+    /// <summary>Moves the value a tenth of the range (one, for whole numbers) up or down, as a key press does; that commits at once.</summary>
+    public void Nudge(int steps)
+    {
+        var (low, high) = Range();
+        var step = _wholeNumbers ? 1f : (high - low) / 10f;
+        Set(_value + steps * step, notify: true);
+    }
+
     /// <summary>Stretched from the start edge to the value.</summary>
     public RectTransform? fillRect
     {

@@ -30,11 +30,11 @@ public sealed class Text : Graphic
 
     public bool bold { get; set; }
 
-    /// <summary>A copy drawn first in this colour, offset by <see cref="shadowOffset"/>; transparent (the default) draws none.</summary>
-    public Color shadowColor { get; set; } = Color.Clear;
+    /// <summary>A copy drawn first in this colour, offset by <see cref="ShadowOffset"/>; transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
 
     /// <summary>The shadow's offset in canvas pixels (y up): down and right by default.</summary>
-    public System.Numerics.Vector2 shadowOffset { get; set; } = new(2f, -2f);
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, -2f);
 
     public override string ToString() => $"Text '{_text}' on {gameObject?.name}";
 }

@@ -104,8 +104,13 @@ public sealed class UISystem : EngineSystem
             else Unfocus(_focused);
         }
 
-        for (var i = 0; i < _joysticks.Count; i++) _joysticks[i].UpdateAxes(input);
+        // An open menu panel holds the arrows and the pad (its state from last frame: the focus runs after this).
+        var keysTaken = Runtime.FindSystem<FocusNavigation>()?.CapturesDirections == true;
+        for (var i = 0; i < _joysticks.Count; i++) _joysticks[i].UpdateAxes(input, keysTaken);
     }
+
+    /// <summary>An on-screen stick is listening to the arrows and the pad.</summary>
+    internal bool HasJoysticks => _joysticks.Count > 0;
 
     internal void Register(Joystick joystick)
     {

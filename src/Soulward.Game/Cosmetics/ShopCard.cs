@@ -4,43 +4,43 @@ using Soulward.Engine.UI;
 namespace Soulward.Game.Cosmetics;
 
 /// <summary>
-/// One of the shop's goods on screen: its price (dimmed while the souls fall short), or "Owned"
-/// with a tick once the skin is unlocked, when the buy button goes; the button is pressable only
+/// One of the shop's goods on screen: its Price (dimmed while the souls fall short), or "Owned"
+/// with a tick once the Skin is unlocked, when the buy button goes; the button is pressable only
 /// while the purchase would go through.
 /// </summary>
 public sealed class ShopCard : Behaviour
 {
     public const string OwnedText = "Owned";
 
-    public ShopManager? sm;
-    public int skin;
-    public int price;
-    public Text? priceText;
-    public Button? buyButton;
-    public GameObject? priceIcon;
-    public GameObject? ownedIcon;
+    public ShopManager? Shop;
+    public int Skin;
+    public int Price;
+    public Text? PriceText;
+    public Button? BuyButton;
+    public GameObject? PriceIcon;
+    public GameObject? OwnedIcon;
 
     private string _priceLabel = "";
 
-    protected override void Start() => _priceLabel = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    protected override void Start() => _priceLabel = Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
-        if (sm is null || !sm.ss.Exists()) return;
-        var flags = sm.ss.state.skins2;
-        var owned = (uint)skin < (uint)flags.Length && flags[skin] == 1;
-        var affordable = sm.CanBuy(price, skin);
-        if (priceText is not null)
+        if (Shop is null || !Shop.ss.Exists()) return;
+        var flags = Shop.ss.state.skins2;
+        var owned = (uint)Skin < (uint)flags.Length && flags[Skin] == 1;
+        var affordable = Shop.CanBuy(Price, Skin);
+        if (PriceText is not null)
         {
-            priceText.text = owned ? OwnedText : _priceLabel;
-            priceText.color = owned || affordable ? Content.Menus.MenuColours.Ink : Content.Menus.MenuColours.Dim;
+            PriceText.text = owned ? OwnedText : _priceLabel;
+            PriceText.color = owned || affordable ? Content.Menus.MenuColours.Ink : Content.Menus.MenuColours.Dim;
         }
-        priceIcon?.SetActive(!owned);
-        ownedIcon?.SetActive(owned);
-        if (buyButton is not null)
+        PriceIcon?.SetActive(!owned);
+        OwnedIcon?.SetActive(owned);
+        if (BuyButton is not null)
         {
-            buyButton.gameObject.SetActive(!owned);
-            buyButton.interactable = affordable;
+            BuyButton.gameObject.SetActive(!owned);
+            BuyButton.interactable = affordable;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Soulward.Game.Cosmetics;
 /// <summary>
 /// Keeps an animated hero in the skin whose picture was last put on it. The skin manager sets
 /// one sprite of a skin; the animator then keeps writing the hero's plain frames, and this
-/// swaps each for the worn skin's version after the animation has run (before the shadow copies
+/// swaps each for the Worn skin's version after the animation has run (before the shadow copies
 /// it). It dresses the sprite renderer on its object, or the UI image there (the skin menu's
 /// preview). Until a skin's picture arrives the object keeps its authored look.
 /// </summary>
@@ -19,8 +19,8 @@ public sealed class SkinLook : Behaviour
     private Image? _image;
     private Sprite? _heroFrame;
 
-    /// <summary>The skin being worn, or −1 before any.</summary>
-    public int worn { get; private set; } = -1;
+    /// <summary>The skin being Worn, or −1 before any.</summary>
+    public int Worn { get; private set; } = -1;
 
     protected override void Awake()
     {
@@ -39,7 +39,7 @@ public sealed class SkinLook : Behaviour
         if (_skins is null || shown is null || TakeNewSkin(shown)) return;
         if (_skins.TryGetSkin(shown, out _)) return;
         _heroFrame = shown;
-        if (worn >= 0) Show(_skins.Dress(worn, shown));
+        if (Worn >= 0) Show(_skins.Dress(Worn, shown));
     }
 
     private Sprite? Shown() => _renderer is not null ? _renderer.sprite : _image?.sprite;
@@ -47,8 +47,8 @@ public sealed class SkinLook : Behaviour
     /// <summary>A new skin's picture was put on: wear it, in the pose the animation last showed.</summary>
     private bool TakeNewSkin(Sprite? shown)
     {
-        if (_skins is null || !_skins.TryGetSkin(shown, out var skin) || skin == worn) return false;
-        worn = skin;
+        if (_skins is null || !_skins.TryGetSkin(shown, out var skin) || skin == Worn) return false;
+        Worn = skin;
         if (_heroFrame is not null) Show(_skins.Dress(skin, _heroFrame));
         return true;
     }

@@ -12,32 +12,32 @@ namespace Soulward.Game.Cosmetics;
 /// </summary>
 public sealed class SkinMenuCaption : Behaviour
 {
-    public Text? caption;
-    public SaveManager? ss;
-    public Selectable[] buttons = Array.Empty<Selectable>();
-    public int[] skinNumbers = Array.Empty<int>();
-    public GameObject?[] ticks = Array.Empty<GameObject?>();
+    public Text? Caption;
+    public SaveManager? Store;
+    public Selectable[] Buttons = Array.Empty<Selectable>();
+    public int[] SkinNumbers = Array.Empty<int>();
+    public GameObject?[] Ticks = Array.Empty<GameObject?>();
 
     /// <summary>Per skin number: its name, and how it is earned while locked.</summary>
-    public string[] names = Array.Empty<string>();
-    public string[] hints = Array.Empty<string>();
+    public string[] Names = Array.Empty<string>();
+    public string[] Hints = Array.Empty<string>();
 
-    protected override void Start() => ss ??= FindWithTag(Tags.Allmanager)?.GetComponent<SaveManager>();
+    protected override void Start() => Store ??= FindWithTag(Tags.Allmanager)?.GetComponent<SaveManager>();
 
     protected override void Update()
     {
-        if (ss is null) return;
-        var worn = ss.state.chosenskin;
+        if (Store is null) return;
+        var worn = Store.state.chosenskin;
         var described = worn;
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            var b = buttons[i];
-            if (b.IsHighlighted || b.IsFocused) described = skinNumbers[i];
-            if (i < ticks.Length) ticks[i]?.SetActive(skinNumbers[i] == worn);
+            var b = Buttons[i];
+            if (b.IsHighlighted || b.IsFocused) described = SkinNumbers[i];
+            if (i < Ticks.Length) Ticks[i]?.SetActive(SkinNumbers[i] == worn);
         }
-        if (caption is null || (uint)described >= (uint)names.Length) return;
-        var flags = ss.state.skins2;
+        if (Caption is null || (uint)described >= (uint)Names.Length) return;
+        var flags = Store.state.skins2;
         var unlocked = (uint)described < (uint)flags.Length && flags[described] != 0;
-        caption.text = unlocked ? names[described] : hints[described];
+        Caption.text = unlocked ? Names[described] : Hints[described];
     }
 }

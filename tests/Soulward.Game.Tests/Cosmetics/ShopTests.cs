@@ -38,7 +38,7 @@ public class ShopTests
 
     [Theory]
     [MemberData(nameof(Purchases))]
-    public void A_fixed_purchase_goes_through_at_its_price_or_above_and_never_below(int button, int souls, int skin, bool bought, int left)
+    public void AFixedPurchaseGoesThroughAtItsPriceOrAboveAndNeverBelow(int button, int souls, int skin, bool bought, int left)
     {
         SetSouls(souls);
 
@@ -50,7 +50,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void An_owned_skin_is_never_charged_again()
+    public void AnOwnedSkinIsNeverChargedAgain()
     {
         SetSouls(200);
         Shop.UnlockShopSkin1();
@@ -64,7 +64,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_shop_item_buys_its_own_skin_at_its_own_price_and_a_skin_past_the_record_costs_nothing()
+    public void AShopItemBuysItsOwnSkinAtItsOwnPriceAndASkinPastTheRecordCostsNothing()
     {
         SetSouls(100);
         var item = _game.Runtime.AllObjects.SelectMany(o => o.GetComponents<shopItem>()).Single(i => i.skinnumber == 2);
@@ -77,7 +77,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_page_change_leaves_the_last_page_showing_until_its_goods_are_hidden()
+    public void APageChangeLeavesTheLastPageShowingUntilItsGoodsAreHidden()
     {
         _game.Drive.Frames(1);
         Assert.All(Shop.shop0, g => Assert.True(g.activeSelf));
@@ -98,20 +98,20 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_card_offers_its_skin_only_while_the_purchase_would_go_through()
+    public void ACardOffersItsSkinOnlyWhileThePurchaseWouldGoThrough()
     {
-        var card = _game.Runtime.FindAll<ShopCard>().Single(c => c.skin == 14);
+        var card = _game.Runtime.FindAll<ShopCard>().Single(c => c.Skin == 14);
         SetSouls(19);
         _game.Drive.Frames(1);
-        Assert.False(card.buyButton!.interactable);
+        Assert.False(card.BuyButton!.interactable);
 
         SetSouls(20);
         _game.Drive.Frames(1);
-        Assert.True(card.buyButton.interactable);
-        card.buyButton.Click();
+        Assert.True(card.BuyButton.interactable);
+        card.BuyButton.Click();
         _game.Drive.Frames(1);
 
-        Assert.Equal(ShopCard.OwnedText, card.priceText!.text);
-        Assert.False(card.buyButton.gameObject.activeSelf);
+        Assert.Equal(ShopCard.OwnedText, card.PriceText!.text);
+        Assert.False(card.BuyButton.gameObject.activeSelf);
     }
 }

@@ -15,7 +15,7 @@ public class SkinArtTests
     private static Color32 Pixel(Sprite sprite, int x, int y) => sprite.texture.GetPixel((int)sprite.rect.x + x, (int)sprite.rect.y + y);
 
     [Fact]
-    public void Every_skin_differs_from_every_other_in_a_good_many_pixels_of_the_standing_hero()
+    public void EverySkinDiffersFromEveryOtherInAGoodManyPixelsOfTheStandingHero()
     {
         var first = _looks.Portrait(0)!;
         var w = (int)first.rect.width;
@@ -34,7 +34,7 @@ public class SkinArtTests
     }
 
     [Fact]
-    public void Every_skin_has_every_frame_of_the_hero_standing_where_the_plain_frame_stands()
+    public void EverySkinHasEveryFrameOfTheHeroStandingWhereThePlainFrameStands()
     {
         Assert.Equal(29, _looks.Count);
         foreach (var frame in _looks.HeroFrames)
@@ -53,7 +53,7 @@ public class SkinArtTests
     }
 
     [Fact]
-    public void The_default_skin_is_the_plain_hero_pixel_for_pixel()
+    public void TheDefaultSkinIsThePlainHeroPixelForPixel()
     {
         foreach (var frame in _looks.HeroFrames)
         {
@@ -65,7 +65,7 @@ public class SkinArtTests
     }
 
     [Fact]
-    public void A_hat_bobs_with_the_head_from_one_idle_frame_to_the_next()
+    public void AHatBobsWithTheHeadFromOneIdleFrameToTheNext()
     {
         // The second idle frame holds the head one row lower; the snowman's hat follows it.
         var idle = _looks.HeroFrames;
@@ -74,7 +74,7 @@ public class SkinArtTests
     }
 
     [Fact]
-    public void Sheets_are_painted_only_when_something_reads_them()
+    public void SheetsArePaintedOnlyWhenSomethingReadsThem()
     {
         var looks = HeroSkins.Of(new GameRuntime(GameServices.ForTests()));
         Assert.Equal(0, looks.PaintedBytes);
@@ -87,7 +87,7 @@ public class SkinArtTests
     }
 
     [Fact]
-    public void A_hero_frame_from_elsewhere_is_dressed_on_its_own_once_and_kept()
+    public void AHeroFrameFromElsewhereIsDressedOnItsOwnOnceAndKept()
     {
         var extra = PixelArt.ToSprite("extra", HeroArt.Swim1, HeroArt.Palette);
 

@@ -23,7 +23,7 @@ public class SkinManagerTests
 
     [Theory]
     [MemberData(nameof(LockedPicks))]
-    public void A_locked_pick_stores_nothing_and_the_hero_keeps_its_look(string handler)
+    public void ALockedPickStoresNothingAndTheHeroKeepsItsLook(string handler)
     {
         var f = new SkinFixture();
         f.Unlock(12);
@@ -42,7 +42,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void A_bought_skin_shows_on_the_hero_a_tenth_of_a_second_after_the_pick_and_after_a_restart()
+    public void ABoughtSkinShowsOnTheHeroATenthOfASecondAfterThePickAndAfterARestart()
     {
         var f = new SkinFixture();
         f.Game.Store.GiveOneS(50);
@@ -64,7 +64,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void Skin_three_dresses_the_hero_as_itself_and_the_preview_as_the_second_secret_skin()
+    public void SkinThreeDressesTheHeroAsItselfAndThePreviewAsTheSecondSecretSkin()
     {
         var f = new SkinFixture();
         f.Unlock(3);
@@ -78,7 +78,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void Picking_skin_zero_brings_the_default_look_back_at_once_on_hero_and_preview()
+    public void PickingSkinZeroBringsTheDefaultLookBackAtOnceOnHeroAndPreview()
     {
         var f = new SkinFixture();
         f.Unlock(14);
@@ -95,7 +95,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void Without_a_hero_in_the_scene_a_pick_is_stored_but_the_preview_is_left_as_it_is()
+    public void WithoutAHeroInTheSceneAPickIsStoredButThePreviewIsLeftAsItIs()
     {
         var f = new SkinFixture();
         f.Game.Travel(SkinFixture.WithoutHero);
@@ -110,7 +110,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void The_worn_skin_follows_every_frame_the_animation_shows_and_the_shadow_copies_the_dressed_frame()
+    public void TheWornSkinFollowsEveryFrameTheAnimationShowsAndTheShadowCopiesTheDressedFrame()
     {
         var f = new SkinFixture();
         f.Unlock(8);
@@ -131,7 +131,7 @@ public class SkinManagerTests
     }
 
     [Fact]
-    public void A_skin_icon_flips_from_the_question_mark_to_its_picture_the_frame_after_the_unlock()
+    public void ASkinIconFlipsFromTheQuestionMarkToItsPictureTheFrameAfterTheUnlock()
     {
         var f = new SkinFixture();
         var icon = f.Game.Runtime.Find("Canvas/SkinMenu/Body/Skins/Skin9/Icon")!.GetComponent<Engine.UI.Image>()!;

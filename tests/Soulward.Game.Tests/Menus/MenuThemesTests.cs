@@ -65,7 +65,7 @@ public class MenuThemesTests
     private int Shown() => Array.FindIndex(_backgrounds, b => b.activeSelf);
 
     [Fact]
-    public void A_fresh_record_shows_the_first_background_and_gold_buttons_and_the_sliders_follow_a_frame_later()
+    public void AFreshRecordShowsTheFirstBackgroundAndGoldButtonsAndTheSlidersFollowAFrameLater()
     {
         _game.Load("menu");
 
@@ -91,7 +91,7 @@ public class MenuThemesTests
 
     [Theory]
     [MemberData(nameof(Themes6))]
-    public void Each_press_of_the_theme_button_shows_the_next_theme(int presses, int background, byte red, byte green, byte blue)
+    public void EachPressOfTheThemeButtonShowsTheNextTheme(int presses, int background, byte red, byte green, byte blue)
     {
         _game.Load("menu");
         for (var i = 0; i < presses; i++) Themes.Plus();
@@ -103,7 +103,7 @@ public class MenuThemesTests
     }
 
     [Fact]
-    public void A_seventh_press_wraps_to_the_first_theme_and_a_theme_outside_the_table_changes_nothing()
+    public void ASeventhPressWrapsToTheFirstThemeAndAThemeOutsideTheTableChangesNothing()
     {
         _game.Load("menu");
         for (var i = 0; i < 7; i++) Themes.Plus();
@@ -122,7 +122,7 @@ public class MenuThemesTests
     }
 
     [Fact]
-    public void The_special_theme_shows_the_fifth_background_and_pure_green_whatever_the_saved_theme()
+    public void TheSpecialThemeShowsTheFifthBackgroundAndPureGreenWhateverTheSavedTheme()
     {
         _game.Load("menu");
         Themes.Plus();
@@ -138,7 +138,7 @@ public class MenuThemesTests
     }
 
     [Fact]
-    public void Outside_the_main_menu_only_the_buttons_take_the_colour()
+    public void OutsideTheMainMenuOnlyTheButtonsTakeTheColour()
     {
         _game.Load("hub");
         _game.Drive.Frames(2);
@@ -149,7 +149,7 @@ public class MenuThemesTests
     }
 
     [Fact]
-    public void A_button_that_appears_later_takes_the_colour_in_its_first_active_frame()
+    public void AButtonThatAppearsLaterTakesTheColourInItsFirstActiveFrame()
     {
         _game.Load("hub");
         Themes.Plus();
@@ -160,7 +160,7 @@ public class MenuThemesTests
     }
 
     [Fact]
-    public void Starting_a_theme_component_sets_normal_difficulty_in_the_record_and_says_kek()
+    public void StartingAThemeComponentSetsNormalDifficultyInTheRecordAndSaysKek()
     {
         Assert.Equal(0, SaveHelper.Deserialize<Progress>(_game.Stored).difficulty);
 

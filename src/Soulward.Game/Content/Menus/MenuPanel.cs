@@ -3,14 +3,17 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
+using Soulward.Game.Menus;
 
 namespace Soulward.Game.Content.Menus;
 
 /// <summary>
-/// A menu panel: a framed box centred on the canvas with a title and a closing cross, and the
-/// state machine that slides it in and out. The panel starts closed, below the screen.
+/// A menu panel: a framed box centred on the canvas with a title and a closing cross, the state
+/// machine that slides it in and out, and the focus scope that keeps the keyboard inside it
+/// while its "Open" flag is up. The panel starts closed, below the screen. The scene binds the
+/// cross and the scope's back (Escape) to the handler that closes it.
 /// </summary>
-public sealed record MenuPanel(GameObject Root, Animator Animator, Button CloseButton, Transform Body)
+public sealed record MenuPanel(GameObject Root, Animator Animator, Button CloseButton, Transform Body, FocusScope Scope)
 {
     public const float TitleHeight = 64f;
 
@@ -23,6 +26,8 @@ public sealed record MenuPanel(GameObject Root, Animator Animator, Button CloseB
         var animator = root.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         animator.controller = rt.Shared<PanelAnimation>().Controller;
+        var scope = root.AddComponent<FocusScope>();
+        scope.OpenWhen = PanelFlags.Open;
 
         MenuWidgets.Label(rt, root.transform, "Title", title, new Vector2(0.5f, 1f), new Vector2(0f, -TitleHeight / 2f - 8f),
             new Vector2(size.X - 160f, TitleHeight), 36, bold: true);
@@ -37,6 +42,13 @@ public sealed record MenuPanel(GameObject Root, Animator Animator, Button CloseB
         bodyRect.pivot = new Vector2(0.5f, 0.5f);
         bodyRect.sizeDelta = new Vector2(-48f, -TitleHeight - 48f);
         bodyRect.anchoredPosition = new Vector2(0f, -TitleHeight / 2f);
-        return new MenuPanel(root, animator, close, body.transform);
+        return new MenuPanel(root, animator, close, body.transform, scope);
+    }
+
+    /// <summary>The cross and Escape both call <paramref name="close"/>.</summary>
+    public void BindClose(Action close)
+    {
+        CloseButton.onClick.AddListener(close);
+        Scope.OnBack.AddListener(close);
     }
 }

@@ -137,7 +137,7 @@ public static class MenuWidgets
         text.alignment = alignment;
         text.bold = bold;
         text.color = MenuColours.Ink;
-        text.shadowColor = MenuColours.InkShadow;
+        text.ShadowColor = MenuColours.InkShadow;
         return text;
     }
 

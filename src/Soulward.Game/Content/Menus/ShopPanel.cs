@@ -61,8 +61,8 @@ public static class ShopPanel
         shop.shop1 = pages[1].ToArray();
         shop.shop2 = pages[2].ToArray();
         var tabView = panel.Root.AddComponent<ShopTabs>();
-        tabView.sm = shop;
-        tabView.tabs = tabs;
+        tabView.Shop = shop;
+        tabView.Tabs = tabs;
         return new Parts(panel, shop, tabs);
     }
 
@@ -99,13 +99,13 @@ public static class ShopPanel
         }
 
         var view = card.AddComponent<ShopCard>();
-        view.sm = shop;
-        view.skin = good.Skin;
-        view.price = good.Price;
-        view.priceText = price;
-        view.buyButton = buy;
-        view.priceIcon = icon.gameObject;
-        view.ownedIcon = owned.gameObject;
+        view.Shop = shop;
+        view.Skin = good.Skin;
+        view.Price = good.Price;
+        view.PriceText = price;
+        view.BuyButton = buy;
+        view.PriceIcon = icon.gameObject;
+        view.OwnedIcon = owned.gameObject;
         return card;
     }
 }

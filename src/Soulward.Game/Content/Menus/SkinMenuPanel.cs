@@ -73,12 +73,12 @@ public static class SkinMenuPanel
         }
 
         var captions = panel.Root.AddComponent<SkinMenuCaption>();
-        captions.caption = caption;
-        captions.buttons = buttons;
-        captions.skinNumbers = numbers;
-        captions.ticks = ticks;
-        captions.names = names;
-        captions.hints = hints;
+        captions.Caption = caption;
+        captions.Buttons = buttons;
+        captions.SkinNumbers = numbers;
+        captions.Ticks = ticks;
+        captions.Names = names;
+        captions.Hints = hints;
         return new Parts(panel, preview.gameObject, buttons);
     }
 }

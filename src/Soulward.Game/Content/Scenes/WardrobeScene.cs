@@ -43,8 +43,8 @@ public static class WardrobeScene
         var toShop = MenuWidgets.ThemedButton(rt, canvas, "ShowShop", "Shop", new Vector2(0.5f, 1f), new Vector2(110f, -4f), new Vector2(200f, 48f), 22);
         toSkins.onClick.AddListener(() => Swap(skins.Panel, shop.Panel));
         toShop.onClick.AddListener(() => Swap(shop.Panel, skins.Panel));
-        skins.Panel.CloseButton.onClick.AddListener(() => PanelFlags.RaiseClose(skins.Panel.Animator));
-        shop.Panel.CloseButton.onClick.AddListener(() => PanelFlags.RaiseClose(shop.Panel.Animator));
+        skins.Panel.BindClose(() => PanelFlags.RaiseClose(skins.Panel.Animator));
+        shop.Panel.BindClose(() => PanelFlags.RaiseClose(shop.Panel.Animator));
     }
 
     private static void Swap(MenuPanel open, MenuPanel close)
