@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
-using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
 using Soulward.Game.Content;
@@ -141,22 +140,11 @@ public static class SkinBenchmark
         return prefs;
     }
 
-    private static GameRuntime NewRuntime(IPreferenceStore prefs) => new(new GameServices
-    {
-        Log = new SilentLog(),
-        Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
-        Random = new SeededRandom(1),
-        Preferences = prefs,
-    });
+    private static GameRuntime NewRuntime(IPreferenceStore prefs) => BenchRuntime.Create(preferences: prefs);
 
     private static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
-    }
-
-    private sealed class SilentLog : ILog
-    {
-        public void Write(string line, LogLevel level = LogLevel.Detail) { }
     }
 }

@@ -9,7 +9,7 @@ namespace Soulward.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--help]";
+    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--developer] [--help]";
 
     public static (LaunchOptions? Options, string? Error, string? Info) Parse(string[] args)
     {
@@ -29,7 +29,8 @@ public static class CommandLine
             DefaultValueFactory = _ => Verbosity.Normal,
             HelpName = "quiet|normal|detailed",
         };
-        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey };
+        var developer = new Option<bool>("--developer") { Description = "Offer the developer operations (skins unlocked or locked at once)." };
+        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey, developer };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return (null, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)), null);
@@ -55,6 +56,7 @@ public static class CommandLine
             ScreenshotFrame = result.GetValue(screenshotFrame),
             HostPort = result.GetValue(host),
             NetKey = result.GetValue(netKey),
+            Developer = result.GetValue(developer),
         };
         if (options.Frames is <= 0) return Refuse("--frames must be a whole number of at least 1.");
         if (options.Scene is { Length: 0 }) return Refuse("--scene needs a scene name.");

@@ -51,6 +51,7 @@ public sealed class GameSession : IDisposable
                 UrlLauncher = new SystemUrlLauncher(Log),
                 Lobby = _lobby,
                 Adverts = new LocalAdvertService(settings.Flag("adverts", true) ? new AdvertSettings() : AdvertSettings.Off),
+                DeveloperMode = options.Developer,
             });
             SoulwardGame.Register(Runtime);
             if (options.NetKey is { } key) Runtime.Network().Settings = new NetworkSettings { ConnectionKey = key };

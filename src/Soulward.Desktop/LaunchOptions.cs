@@ -27,4 +27,6 @@ public sealed record LaunchOptions
 
     /// <summary>Hosting or joining a networked game.</summary>
     public bool IsNetworked => HostPort is not null || JoinAddress is not null;
+    /// <summary>The developer operations are offered (never in a plain start).</summary>
+    public bool Developer { get; init; }
 }

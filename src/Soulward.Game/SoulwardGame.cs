@@ -8,8 +8,8 @@ namespace Soulward.Game;
 /// <summary>The game's entry into a runtime: every scene it can load, and the one it starts in.</summary>
 public static class SoulwardGame
 {
-    /// <summary>The scene a normal start opens: the dungeon, until the menus and the hub exist.</summary>
-    public const string FirstScene = RandungeonScene.Name;
+    /// <summary>The scene a normal start opens.</summary>
+    public const string FirstScene = MainMenuScene.Name;
 
     // Every scene once, by name: what Register gives a runtime and what SceneNames lists.
     private static readonly (string Name, Action<GameRuntime> Build)[] Scenes =
@@ -23,6 +23,8 @@ public static class SoulwardGame
         (CurtainScene.Name, CurtainScene.Build),
         (RewardsScene.Name, RewardsScene.Build),
         (NetPlayScene.Name, NetPlayScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
+        (HubScene.Name, HubScene.Build),
         (WardrobeScene.Name, WardrobeScene.Build),
         (WardrobeScene.ShopName, WardrobeScene.BuildShop),
     ];

@@ -49,6 +49,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(DataDir));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDeveloperSettingIsOffUnlessTheFlagAsksForIt(bool asked)
+    {
+        var (options, problem, _) = CommandLine.Parse(asked ? ["--developer"] : ["--scene", "MainMenu"]);
+
+        Assert.Null(problem);
+        Assert.Equal(asked, options!.Developer);
+        using var session = new GameSession(options with { DataDir = DataDir }, TextWriter.Null);
+        Assert.Equal(asked, session.Runtime.Services.DeveloperMode);
+    }
+
     [Fact]
     public void AnUnknownFlagIsNamedInTheMessage()
     {

@@ -27,7 +27,8 @@ public sealed class PersistenceOnDiskTests : IDisposable
         using (var onDisk = new FilePreferenceStore(PrefsPath, new MemoryLog()))
         {
             Assert.True(onDisk.HasKey(SaveManager.PreferenceKey));
-            RecordAssert.Same(new Progress(), SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
+            // A fresh record, but for the normal difficulty the main menu's themes set when they start.
+            RecordAssert.Same(new Progress { difficulty = 1 }, SaveHelper.Deserialize<Progress>(onDisk.GetString(SaveManager.PreferenceKey)));
         }
 
         // A second start changes things through the store's operations...

@@ -26,6 +26,9 @@ public sealed class GameServices
     /// <summary>The video advertising service: the built-in local provider unless another is handed in.</summary>
     public IAdvertService Adverts { get; init; } = new LocalAdvertService();
 
+    /// <summary>Started for development: the game may offer operations a player must not hit by accident. Off unless asked for.</summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>
     /// Draws for looks only (particles, sound variation). Kept apart from <see cref="Random"/> so
     /// that how often effects emit can never shift a seeded dungeon or an enemy's choices.

@@ -99,7 +99,13 @@ public sealed class Canvas : Component
         for (var i = 0; i < node.childCount; i++) Collect(node.GetChild(i), result, isRoot: false);
     }
 
-    internal override void EngineAwake() => Runtime.GetSystem<UISystem>();
+    // The interface's systems come with the first canvas, at a quiet point, not with some widget
+    // made later while the frame is walking the systems.
+    internal override void EngineAwake()
+    {
+        Runtime.GetSystem<UISystem>();
+        Runtime.GetSystem<FocusNavigation>();
+    }
 
     internal override void EngineEnable() => Runtime.GetSystem<RenderingSystem>().Register(this);
 

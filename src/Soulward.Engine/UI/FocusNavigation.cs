@@ -10,8 +10,8 @@ namespace Soulward.Engine.UI;
 /// has been routed. Tab and Shift+Tab go through the widgets in reading order; the arrow keys,
 /// the D-pad and the left stick go to the nearest widget that way (held, they repeat); Enter or
 /// the pad's South button presses the focused widget (a button clicks, a text field starts
-/// typing), and left and right change a focused slider. Escape or East backs out of the open
-/// <see cref="FocusScope"/>. While a scope is open the focus stays in it. Outside any scope the
+/// typing), and left and right change a focused slider. Escape or the pad's back button (see
+/// <see cref="BackOnPad"/>) backs out of the open <see cref="FocusScope"/>. While a scope is open the focus stays in it. Outside any scope the
 /// arrows move focus only where no on-screen stick wants them; while a scope is open they are
 /// the focus's, and sticks ignore them. A pointer press moves the focus to what it pressed and
 /// hides the ring until the keyboard is used again. While a text field has the keyboard,
@@ -36,6 +36,7 @@ public sealed class FocusNavigation : EngineSystem
     private FocusScope? _top;
     private InputField? _editingAfter;
     private long _openCount;
+    private bool _wasVisible;
     private Move _held;
     private float _heldFor;
     private float _nextRepeat;
@@ -104,7 +105,7 @@ public sealed class FocusNavigation : EngineSystem
             var move = ReadMove(input, ui);
             if (move != Move.None) Apply(move);
             if (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)) Submit();
-            if ((input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East)) && _top is not null) _top.OnBack.Invoke();
+            if (_top is not null && (input.GetKeyDown(Key.Escape) || BackOnPad(input, ui))) _top.OnBack.Invoke();
         }
         else
         {
@@ -112,6 +113,13 @@ public sealed class FocusNavigation : EngineSystem
         }
         _editingAfter = ui.FocusedField;
     }
+
+    /// <summary>
+    /// The pad's back: Select always; East too where no on-screen stick is, since a scene with a
+    /// walking hero gives East to the hero (act), and backing out there would act as well.
+    /// </summary>
+    private static bool BackOnPad(InputState input, UISystem ui)
+        => input.GetGamepadButtonDown(GamepadButton.Select) || (!ui.HasJoysticks && input.GetGamepadButtonDown(GamepadButton.East));
 
     private void UpdateScopes()
     {
@@ -124,12 +132,13 @@ public sealed class FocusNavigation : EngineSystem
             {
                 scope.OpenedAt = ++_openCount;
                 scope.ReturnTo = _focused;
+                _wasVisible = FocusVisible;
             }
             else if (!open && scope.OpenedAt != 0)
             {
                 scope.OpenedAt = 0;
-                if (_focused is not null && Inside(_focused.transform, scope.transform))
-                    Focus(scope.ReturnTo is { } back && back.Exists() ? back : null, FocusVisible);
+                if (_focused is null || Inside(_focused.transform, scope.transform))
+                    Focus(scope.ReturnTo is { } back && back.Exists() ? back : null, _wasVisible);
                 scope.ReturnTo = null;
             }
             if (open && (top is null || scope.OpenedAt > top.OpenedAt)) top = scope;
@@ -169,7 +178,8 @@ public sealed class FocusNavigation : EngineSystem
                 // Outside every scope, a closed panel's widgets are not there to reach.
                 case FocusScope scope when _top is null && !scope.IsOpenNow:
                     return;
-                case Selectable s when s.Navigable && s.IsUsable && OnScreen(s, canvas):
+                // An open scope's widgets count even while its panel is still sliding into view.
+                case Selectable s when s.Navigable && s.IsUsable && (_top is not null || OnScreen(s, canvas)):
                     _candidates.Add(s);
                     break;
             }

@@ -6,7 +6,7 @@ namespace Soulward.Engine.UI;
 /// <summary>
 /// A panel the keyboard and gamepad focus stays inside while it is open. The scope opened last
 /// holds the focus; when it closes the focus goes back where it was. Back (Escape, the pad's
-/// East button) calls <see cref="OnBack"/>. A scope is open while its object is active and
+/// back button) calls <see cref="OnBack"/>. A scope is open while its object is active and
 /// <see cref="IsOpen"/> holds, or, when <see cref="OpenWhen"/> names a bool of the animator on
 /// the same object, while that bool is true (a panel that slides in on "Open").
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class FocusScope : Component
     /// <summary>Arrow keys and the D-pad move focus here (switch off for a scope whose arrows drive something else).</summary>
     public bool ArrowKeys { get; set; } = true;
 
-    /// <summary>Called when the player backs out (Escape, gamepad East).</summary>
+    /// <summary>Called when the player backs out (Escape, the gamepad's back button).</summary>
     public UIEvent OnBack { get; } = new();
 
     /// <summary>Open now, by the rules above.</summary>

@@ -79,48 +79,25 @@ public sealed class Hub : Behaviour
 
     public void pickclass2() => ss?.changeClass(2);
 
-    public void OpenSkinMenu()
-    {
-        if (shopOpened) return;
-        PanelFlags.RaiseOpen(skinMenuAnim);
-        skinOpened = true;
-    }
+    public void OpenSkinMenu() => PanelFlags.OpenSkin(skinMenuAnim, shopOpened, ref skinOpened);
 
-    public void OpenShopMenu()
-    {
-        if (skinOpened) return;
-        PanelFlags.RaiseOpen(shopMenuAnim);
-        shopOpened = true;
-    }
+    public void OpenShopMenu() => PanelFlags.OpenShop(shopMenuAnim, skinOpened, ref shopOpened);
 
     public void OpenBossMenu()
     {
         PlaceMap(MapAsideForBosses);
-        if (skinOpened) return;
-        PanelFlags.RaiseOpen(bossMenuAnim);
+        PanelFlags.OpenUnlessSkin(bossMenuAnim, skinOpened);
     }
 
-    public void OpenCosmeticsMenu()
-    {
-        if (skinOpened) return;
-        PanelFlags.RaiseOpen(cosmeticsMenuAnim);
-    }
+    public void OpenCosmeticsMenu() => PanelFlags.OpenUnlessSkin(cosmeticsMenuAnim, skinOpened);
 
     public void OpenClassMenu() => PanelFlags.RaiseOpen(classMenuAnim);
 
     public void OpenFanMenu() => PanelFlags.RaiseOpen(fanAnim);
 
-    public void CloseSkinMenu()
-    {
-        PanelFlags.RaiseClose(skinMenuAnim);
-        skinOpened = false;
-    }
+    public void CloseSkinMenu() => PanelFlags.Shut(skinMenuAnim, ref skinOpened);
 
-    public void CloseShopMenu()
-    {
-        PanelFlags.RaiseClose(shopMenuAnim);
-        shopOpened = false;
-    }
+    public void CloseShopMenu() => PanelFlags.Shut(shopMenuAnim, ref shopOpened);
 
     public void CloseBossMenu() => PanelFlags.RaiseClose(bossMenuAnim);
 

@@ -245,4 +245,24 @@ public class FocusNavigationTests
         Assert.Equal(0.6f, slider.value, 5);
         Assert.Equal(3, told.Count);
     }
+
+    [Theory]
+    [InlineData(false, GamepadButton.East, true)]
+    [InlineData(false, GamepadButton.Select, true)]
+    [InlineData(true, GamepadButton.East, false)]
+    [InlineData(true, GamepadButton.Select, true)]
+    public void ThePadBacksOutWithSelectAndWithEastOnlyWhereNoStickHasTheHero(bool stick, GamepadButton button, bool backs)
+    {
+        if (stick) _ui.Add<Joystick>("stick", 100, 100, 200, 200);
+        var panel = _ui.Add<FocusScope>("panel", 640, 360, 400, 200);
+        _ui.Add<Button>("ok", 640, 360, 120, 60, panel.transform);
+        var backed = 0;
+        panel.OnBack.AddListener(() => backed++);
+        _ui.Drive.Frames(1);
+
+        _ui.Runtime.Input.SetGamepadButton(button, true);
+        _ui.Drive.Frames(1);
+
+        Assert.Equal(backs ? 1 : 0, backed);
+    }
 }

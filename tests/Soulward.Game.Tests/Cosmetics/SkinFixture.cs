@@ -22,7 +22,7 @@ internal sealed class SkinFixture
     public const string WithHero = "hub";
     public const string WithoutHero = "menu";
 
-    public SkinFixture(MemoryPreferenceStore? prefs = null)
+    public SkinFixture(IPreferenceStore? prefs = null)
     {
         Game = new MenuFixture(prefs)
             .Scene(WithHero, (r, _) =>

@@ -16,16 +16,28 @@ namespace Soulward.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(MemoryPreferenceStore? prefs = null, IClock? clock = null)
+    public MenuFixture(IPreferenceStore? prefs = null, IClock? clock = null, bool developer = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Runtime = new GameRuntime(GameServices.ForTests(1, Log, Prefs, clock));
+        var services = GameServices.ForTests(1, Log, Prefs, clock);
+        Runtime = new GameRuntime(new GameServices
+        {
+            Log = services.Log,
+            Clock = services.Clock,
+            Random = services.Random,
+            Preferences = services.Preferences,
+            UrlLauncher = Links,
+            DeveloperMode = developer,
+        });
         Drive = new HeadlessDriver(Runtime);
     }
 
     public MemoryLog Log { get; } = new();
 
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
+
+    /// <summary>What the game asked the platform to open.</summary>
+    public RecordingUrlLauncher Links { get; } = new();
 
     public GameRuntime Runtime { get; }
 
@@ -45,6 +57,13 @@ internal sealed class MenuFixture
     public MenuFixture Scene(string name, Action<GameRuntime, GameObject> build)
     {
         Runtime.Scenes.Register(name, r => build(r, AllmanagerPrefab.FindOrInstantiate(r)));
+        return this;
+    }
+
+    /// <summary>Registers every scene of the game.</summary>
+    public MenuFixture GameScenes()
+    {
+        SoulwardGame.Register(Runtime);
         return this;
     }
 

@@ -3,6 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
+using Soulward.Game.State;
 
 namespace Soulward.Game.Content.Menus;
 
@@ -118,6 +119,27 @@ public static class MenuWidgets
         field.placeholder = hint;
         field.characterLimit = characterLimit;
         return field;
+    }
+
+    /// <summary>A soul and "Souls: N" at the top left of <paramref name="parent"/>; the persistent manager keeps the count ("SoulText").</summary>
+    public static Text SoulCounter(GameRuntime rt, Transform parent, Vector2 at)
+    {
+        Picture(rt, parent, "SoulIcon", rt.Shared<MenuArt>().Soul, new Vector2(0f, 1f), at - new Vector2(0f, 2f), new Vector2(30f, 30f));
+        var counter = Label(rt, parent, "Souls", Money.Prefix + "0", new Vector2(0f, 1f), at + new Vector2(38f, 0f), new Vector2(260f, 36f), 24, TextAnchor.MiddleLeft, bold: true);
+        counter.gameObject.tag = Tags.SoulText;
+        return counter;
+    }
+
+    /// <summary>
+    /// The two developer buttons, side by side from <paramref name="at"/> (anchored at
+    /// <paramref name="anchor"/>), bound to the scene's unlock and lock operations.
+    /// </summary>
+    public static void DeveloperButtons(GameRuntime rt, Transform canvas, Vector2 anchor, Vector2 at, Action unlockSkins, Action lockSkins)
+    {
+        var unlock = FramedButton(rt, canvas, "DevTool", "Dev: unlock skins", anchor, at, new Vector2(230f, 48f), MenuColours.Neutral, 20);
+        unlock.onClick.AddListener(unlockSkins);
+        var relock = FramedButton(rt, canvas, "DevTool2", "Dev: lock skins", anchor, at + new Vector2(240f, 0f), new Vector2(230f, 48f), MenuColours.Neutral, 20);
+        relock.onClick.AddListener(lockSkins);
     }
 
     /// <summary>Canvas pixels to whole art pixels.</summary>

@@ -29,11 +29,7 @@ public static class ShopPanel
         var body = panel.Body;
 
         // The counter, top left: the persistent manager writes "Souls: N" on every "SoulText".
-        var soulIcon = MenuWidgets.Picture(rt, panel.Root.transform, "SoulIcon", art.Soul, new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(30f, 30f));
-        soulIcon.preserveAspect = true;
-        var counter = MenuWidgets.Label(rt, panel.Root.transform, "Souls", Money.Prefix + "0", new Vector2(0f, 1f), new Vector2(66f, -22f), new Vector2(260f, 36f),
-            24, TextAnchor.MiddleLeft, bold: true);
-        counter.gameObject.tag = Tags.SoulText;
+        MenuWidgets.SoulCounter(rt, panel.Root.transform, new Vector2(28f, -22f));
 
         var tabs = new Button[ShopStock.Pages];
         for (var page = 0; page < ShopStock.Pages; page++)
@@ -60,6 +56,7 @@ public static class ShopPanel
         shop.shop0 = pages[0].ToArray();
         shop.shop1 = pages[1].ToArray();
         shop.shop2 = pages[2].ToArray();
+        panel.Scope.FirstSelected = tabs[0];
         var tabView = panel.Root.AddComponent<ShopTabs>();
         tabView.Shop = shop;
         tabView.Tabs = tabs;

@@ -72,6 +72,7 @@ public static class SkinMenuPanel
             hints[n] = SkinSources.Hint(n);
         }
 
+        panel.Scope.FirstSelected = buttons[0];
         var captions = panel.Root.AddComponent<SkinMenuCaption>();
         captions.Caption = caption;
         captions.Buttons = buttons;

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.UI;
+using Soulward.Game.Content.Art;
+
+namespace Soulward.Game.Content.Menus;
+
+/// <summary>The bosses, one card each, with a button that goes to its arena (bound by the scene).</summary>
+public static class BossPanel
+{
+    public static readonly Vector2 Size = new(1100f, 520f);
+
+    public static readonly (string Name, string Text, string Arena)[] Bosses =
+    [
+        ("The first boss", "Waits at the end of the\ncrypt. Strike its top\nwhen it is almost dead.", Scenes.SceneNames.Boss1Arena),
+        ("The second boss", "Wears a helmet it loses\nat a third of its health.\nMind its crystals.", Scenes.SceneNames.Boss2Arena),
+        ("The hypod", "Lives in the flooded hall\nand rains drops where\nyou least want them.", Scenes.SceneNames.HypodArena),
+    ];
+
+    public sealed record Parts(MenuPanel Panel, IReadOnlyList<Button> Fight);
+
+    public static Parts Build(GameRuntime rt, Transform canvas)
+    {
+        var panel = MenuPanel.Build(rt, canvas, "BossMenu", "Bosses", Size);
+        var art = rt.Shared<MenuArt>();
+        var fight = new Button[Bosses.Length];
+        for (var i = 0; i < Bosses.Length; i++)
+        {
+            var card = rt.CreateObject($"Boss{i + 1}", panel.Body);
+            MenuWidgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 350f, 0f), new Vector2(330f, 380f));
+            card.AddComponent<Image>().sprite = art.Well(MenuWidgets.ArtPixels(330f), MenuWidgets.ArtPixels(380f));
+            MenuWidgets.Label(rt, card.transform, "Name", Bosses[i].Name, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 44f), 28, bold: true);
+            MenuWidgets.Label(rt, card.transform, "About", Bosses[i].Text, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(300f, 150f), 20);
+            fight[i] = MenuWidgets.ThemedButton(rt, card.transform, "Fight", "Fight", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 60f));
+        }
+        panel.Scope.FirstSelected = fight[0];
+        return new Parts(panel, fight);
+    }
+}
