@@ -11,10 +11,10 @@ public static class SceneNames
     public const string Boss1Arena = "Boss1Arena";
     public const string Boss2Arena = "Boss2Arena";
     public const string HypodArena = "HypodArena";
-    public const string Lobby = "Lobby";
+    public const string Lobby = LobbyScene.Name;
 
     /// <summary>The hidden networked scene, reached by a promo code in the main menu.</summary>
-    public const string NetPlay = "NetPlay";
+    public const string NetPlay = NetPlayScene.Name;
 
     /// <summary>The first of <paramref name="choices"/> this runtime can load; the last one when none is.</summary>
     public static string FirstLoadable(GameRuntime runtime, params string[] choices)
