@@ -38,6 +38,9 @@ public sealed class AllManager : Behaviour
         difficulty = ss.state.difficulty;
         musicObjects = FindAllWithTag(Tags.Music);
         soundObjects = FindAllWithTag(Tags.Sounds);
+        // The new scene's own sources take the saved volumes as it opens: a game muted in the
+        // menu must not play the next scene, or the menu again, at the volume it was built with.
+        ApplyVolumes();
         player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         if (player is not null) player.playerClass = ss.state.playerClass;
     }
@@ -48,6 +51,11 @@ public sealed class AllManager : Behaviour
     private IEnumerator change()
     {
         yield return Wait.Seconds(0.1f);
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
         SetVolume(musicObjects, ss.state.sound1);
         SetVolume(soundObjects, ss.state.sound2);
     }

@@ -1,4 +1,6 @@
+using Soulward.Engine.Audio;
 using Soulward.Engine.UI;
+using Soulward.Game.Content;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Menus;
@@ -221,6 +223,23 @@ public class MenuScriptTests
 
         Assert.Equal(0.25f, f.Game.Record.sound2, 2);
         Assert.Equal(writes + 1, prefs.Writes);
+    }
+
+    [Fact]
+    public void AGameMutedInTheMenuStaysMutedInTheHubAndBackInTheMenu()
+    {
+        var f = new MainMenuFixture(MenuFixture.StoredRecord(r => (r.sound1, r.sound2) = (0f, 0f)));
+        float VolumeOf(string tag) => f.Game.Runtime.FindWithTag(tag)!.GetComponent<AudioSource>()!.volume;
+        f.Game.Drive.Step(0.2f);
+        Assert.Equal((0f, 0f), (VolumeOf(Tags.Music), VolumeOf(Tags.Sounds)));
+
+        // The sliders already stand at 0, so nothing moves them and nothing applies the volumes but the load.
+        f.Game.Travel(HubScene.Name);
+        Assert.Equal(0f, VolumeOf(Tags.Sounds));
+        f.Game.Travel(MainMenuScene.Name);
+        Assert.Equal((0f, 0f), (VolumeOf(Tags.Music), VolumeOf(Tags.Sounds)));
+        f.Game.Drive.Step(0.2f);
+        Assert.Equal((0f, 0f), (VolumeOf(Tags.Music), VolumeOf(Tags.Sounds)));
     }
 
     [Fact]

@@ -89,19 +89,21 @@ public class PersistentManagersTests
     }
 
     [Fact]
-    public void ANewSceneKeepsItsAuthoredVolumesUntilUpdateAudio()
+    public void ANewScenesSourcesTakeTheSavedVolumesAsItLoadsAndUpdateAudioAppliesALaterChange()
     {
         StoreRecord(new Progress { sound1 = 0.3f });
         _runtime.Scenes.LoadSceneNow("first");
         _drive.Step(0.2f);
 
         Load("level");
-        _drive.Step(0.5f);
-        Assert.Equal(0.9f, Volume("level music"));
+        Assert.Equal(0.3f, Volume("level music"));
 
+        Store.changeValueSlider1(0.5f);
+        _drive.Step(0.5f);
+        Assert.Equal(0.3f, Volume("level music"));
         All.UpdateAudio();
         _drive.Step(0.12f);
-        Assert.Equal(0.3f, Volume("level music"));
+        Assert.Equal(0.5f, Volume("level music"));
     }
 
     [Fact]
