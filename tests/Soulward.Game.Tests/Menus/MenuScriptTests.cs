@@ -358,6 +358,26 @@ public class MenuScriptTests
         Assert.Equal(stored, f.Game.Stored);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ABossFightButtonLeadsToItsArenaOrCannotBePressedSoTheCurtainNeverClosesForGood(int boss)
+    {
+        var f = new MainMenuFixture();
+        f.Game.Drive.Step(1f);
+        var arena = Game.Content.Menus.BossPanel.Bosses[boss].Arena;
+        var curtain = f.Game.Runtime.FindWithTag(Game.Menus.CloseOpen.Tag)!.GetComponent<Engine.Animation.Animator>()!;
+        f.Menu.OpenBossMenu();
+        f.Game.Drive.Step(0.5f);
+
+        f.Game.Runtime.Find($"Canvas/BossMenu/Body/Boss{boss + 1}/Fight")!.GetComponent<Button>()!.Click();
+        f.Game.Drive.Step(ResultsAndPauseOverlay.ExitDelay + 0.2f);
+
+        if (f.Game.Runtime.Scenes.IsRegistered(arena)) Assert.Equal(arena, f.Game.Runtime.Scenes.ActiveSceneName);
+        else Assert.True(curtain.IsInState(TransitionCurtain.OpenState) && f.Game.Runtime.Scenes.ActiveSceneName == MainMenuScene.Name);
+    }
+
     [Fact]
     public void PlayClosesTheCurtainAtOnceAndOpensTheHubAfterTheDelay()
     {

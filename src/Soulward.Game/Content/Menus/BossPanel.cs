@@ -32,6 +32,9 @@ public static class BossPanel
             MenuWidgets.Label(rt, card.transform, "Name", Bosses[i].Name, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 44f), 28, bold: true);
             MenuWidgets.Label(rt, card.transform, "About", Bosses[i].Text, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(300f, 150f), 20);
             fight[i] = MenuWidgets.ThemedButton(rt, card.transform, "Fight", "Fight", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 60f));
+            // A fight closes the curtain before it loads; into an arena this build lacks, the
+            // curtain would stay shut over the menu for good.
+            fight[i].interactable = rt.Scenes.IsRegistered(Bosses[i].Arena);
         }
         panel.Scope.FirstSelected = fight[0];
         return new Parts(panel, fight);
