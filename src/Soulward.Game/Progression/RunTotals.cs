@@ -9,4 +9,9 @@ public sealed class RunTotals
     public float addrep2;
 
     public int soulcol2;
+
+    /// <summary>What of this run's totals a results panel has already banked (the totals ride on past a run exit).</summary>
+    public float bankedRep;
+
+    public int bankedSouls;
 }

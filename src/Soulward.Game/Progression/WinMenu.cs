@@ -73,6 +73,7 @@ public sealed class WinMenu : Behaviour
     {
         addrep2 = addrep;
         soulcol2 = soulcol;
+        ForgetBankedIfCleared();
         if (soul1 is not null)
         {
             soul1.text = _soulLine.For(soulcol2);
@@ -91,10 +92,25 @@ public sealed class WinMenu : Behaviour
         if (!opened && ss.Exists())
         {
             opened = true;
-            ss!.addReputation1(addrep2 / 1000f);
-            ss.GiveOneS(soulcol2);
+            // A run exit does not end the run's totals, and a way on beside it carries them to a
+            // floor whose panel opens afresh: bank only what was gathered since the last time.
+            ForgetBankedIfCleared();
+            var totals = Totals;
+            ss!.addReputation1((addrep2 - totals.bankedRep) / 1000f);
+            ss.GiveOneS(soulcol2 - totals.bankedSouls);
+            totals.bankedRep = addrep2;
+            totals.bankedSouls = soulcol2;
         }
         Anim?.SetBool("Open", true);
+    }
+
+    // Totals only grow during a run; less than was banked means leaving cleared them.
+    private void ForgetBankedIfCleared()
+    {
+        var totals = Totals;
+        if (totals.addrep2 >= totals.bankedRep && totals.soulcol2 >= totals.bankedSouls) return;
+        totals.bankedRep = 0f;
+        totals.bankedSouls = 0;
     }
 
     /// <summary>Pause: stops game time and shows the resume button.</summary>

@@ -71,6 +71,40 @@ public class WinMenuTests
     }
 
     [Fact]
+    public void ARunBankedOnOneFloorAndCarriedOnPaysOnTheNextOnlyWhatItGatheredSince()
+    {
+        // The run exit opens the panel, then the way on beside it is taken: the totals ride on.
+        var run = new RunFixture();
+        run.WinMenu!.soulcol = 3;
+        run.WinMenu.addrep = 40f;
+        run.Drive.Frames(1);
+        run.WinMenu.Open();
+        Assert.Equal(3, run.Store.state.Souls);
+
+        run.Runtime.Scenes.LoadScene("floor");
+        run.Drive.Frames(2);
+        var next = run.WinMenu!;
+        next.soulcol += 2;
+        next.addrep += 10f;
+        run.Drive.Frames(1);
+        next.Open();
+        Assert.Equal(5, run.Store.state.Souls);
+        Assert.Equal(0.05f + 0.05f, run.Store.state.reputation1, 5);
+        Assert.Equal("souls collected: [ 5 ]", run.TextAt(WinMenu.MenuPath + "/soul1"));
+
+        // Leaving clears the run; the next run is banked in full again.
+        next.soulcol = 0;
+        next.addrep = 0f;
+        run.Drive.Frames(1);
+        run.Runtime.Scenes.LoadScene("floor");
+        run.Drive.Frames(2);
+        run.WinMenu!.soulcol = 4;
+        run.Drive.Frames(1);
+        run.WinMenu.Open();
+        Assert.Equal(9, run.Store.state.Souls);
+    }
+
+    [Fact]
     public void OpenReadsTheTotalsAsMirroredAtTheEndOfTheLastFrame()
     {
         var run = new RunFixture();
