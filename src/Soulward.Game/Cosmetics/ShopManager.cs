@@ -14,7 +14,7 @@ public sealed class ShopManager : Behaviour
     /// What <c>UnlockShopSkin1</c> … <c>UnlockShopSkin8</c> sell, in that order. The last two
     /// sell skins 7 and 16, which nothing else in the game gives.
     /// </summary>
-    public static readonly (int Skin, int Price)[] FixedGoods =
+    public static IReadOnlyList<(int Skin, int Price)> FixedGoods { get; } =
         [(8, 50), (10, 75), (12, 35), (13, 250), (14, 20), (15, 300), (7, 120), (16, 180)];
 
     public SaveManager ss = null!;

@@ -6,7 +6,7 @@ namespace Soulward.Game.Menus;
 public static class DeveloperSkins
 {
     /// <summary>In the order the operations go through them; the record is saved after each.</summary>
-    public static readonly int[] Numbers = [2, 3, 4, 6, 5, 7, 8, 9, 10, 1, 11];
+    public static IReadOnlyList<int> Numbers { get; } = [2, 3, 4, 6, 5, 7, 8, 9, 10, 1, 11];
 
     public static void Unlock(SaveManager? store)
     {

@@ -14,10 +14,10 @@ public static class PromoCode
     public const string SpecialTheme = "Pirt_Vostane_Hulmery";
 
     /// <summary>The six codes in the order they are tried.</summary>
-    public static readonly string[] All = [Tamvik, Qyx, Fernop, ZachemOn, ZachemOff, SpecialTheme];
+    public static IReadOnlyList<string> All { get; } = [Tamvik, Qyx, Fernop, ZachemOn, ZachemOff, SpecialTheme];
 
     /// <summary>The code's lower-case spelling, made once.</summary>
-    private static readonly string[] Lower = Array.ConvertAll(All, code => code.ToLowerInvariant());
+    private static readonly string[] Lower = [.. All.Select(code => code.ToLowerInvariant())];
 
     /// <summary>The typed text is code <paramref name="index"/> of <see cref="All"/>, in one of its two spellings.</summary>
     public static bool Matches(string? typed, int index)

@@ -57,15 +57,15 @@ public sealed class Boss1Animations
     public const string SweepBox = "Attacks/Sweep";
     public const string WaveBox = "Attacks/Wave";
     public const string BurstBox = "Attacks/Burst";
-    public static readonly string[] BoneBoxes = ["Attacks/Bone1", "Attacks/Bone2", "Attacks/Bone3"];
+    public static IReadOnlyList<string> BoneBoxes { get; } = ["Attacks/Bone1", "Attacks/Bone2", "Attacks/Bone3"];
     public const string SlamMark = "Marks/Slam";
     public const string SlamFarMark = "Marks/SlamFar";
     public const string SweepMark = "Marks/Sweep";
     public const string BurstMark = "Marks/Burst";
-    public static readonly string[] BoneMarks = ["Marks/Target1", "Marks/Target2", "Marks/Target3"];
+    public static IReadOnlyList<string> BoneMarks { get; } = ["Marks/Target1", "Marks/Target2", "Marks/Target3"];
 
     /// <summary>Where each falling bone lands, in the boss's own x.</summary>
-    public static readonly float[] BoneX = [-4.2f, -8.8f, -13.4f];
+    public static IReadOnlyList<float> BoneX { get; } = [-4.2f, -8.8f, -13.4f];
 
     /// <summary>The shockwave runs along the floor from the boss's front to here (past the arena's far wall).</summary>
     public const float WaveFrom = -1.8f;
@@ -291,7 +291,7 @@ public sealed class Boss1Animations
         /// <summary>Three bones: their rings warn from <paramref name="warn"/>, they fall from <paramref name="drop"/> and land at <paramref name="land"/>.</summary>
         public Moves Bones(float warn, float drop, float land, float gone)
         {
-            for (var i = 0; i < BoneBoxes.Length; i++)
+            for (var i = 0; i < BoneBoxes.Count; i++)
             {
                 Show(BoneMarks[i], warn, land);
                 Show(BoneBoxes[i], drop, gone);

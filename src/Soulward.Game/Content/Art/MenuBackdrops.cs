@@ -16,9 +16,9 @@ public sealed class MenuBackdrops
     public const float PixelsPerUnit = 12f;
 
     /// <summary>In the order of the menu's background objects bg1 … bg8 (bg5 is the special theme's).</summary>
-    public static readonly string[] Names = ["Crypt at dusk", "Mossy cave", "Blood moon", "Flooded hall", "Spirit realm", "Starfall", "Blossom dusk", "Storm sea"];
+    public static IReadOnlyList<string> Names { get; } = ["Crypt at dusk", "Mossy cave", "Blood moon", "Flooded hall", "Spirit realm", "Starfall", "Blossom dusk", "Storm sea"];
 
-    private readonly Sprite[] _sprites = new Sprite[Names.Length];
+    private readonly Sprite[] _sprites = new Sprite[Names.Count];
 
     public Sprite this[int index] => _sprites[index] ??= Make(index);
 

@@ -10,7 +10,7 @@ public static class BossPanel
 {
     public static readonly Vector2 Size = new(1100f, 520f);
 
-    public static readonly (string Name, string Text, string Arena)[] Bosses =
+    public static IReadOnlyList<(string Name, string Text, string Arena)> Bosses { get; } =
     [
         ("The first boss", "Waits at the end of the\ncrypt. Strike its top\nwhen it is almost dead.", Scenes.SceneNames.Boss1Arena),
         ("The second boss", "Wears a helmet it loses\nat a third of its health.\nMind its crystals.", Scenes.SceneNames.Boss2Arena),
@@ -23,8 +23,8 @@ public static class BossPanel
     {
         var panel = MenuPanel.Build(rt, canvas, "BossMenu", "Bosses", Size);
         var art = rt.Shared<MenuArt>();
-        var fight = new Button[Bosses.Length];
-        for (var i = 0; i < Bosses.Length; i++)
+        var fight = new Button[Bosses.Count];
+        for (var i = 0; i < Bosses.Count; i++)
         {
             var card = rt.CreateObject($"Boss{i + 1}", panel.Body);
             MenuWidgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 350f, 0f), new Vector2(330f, 380f));

@@ -12,7 +12,7 @@ public static class ClassPanel
 {
     public static readonly Vector2 Size = new(1100f, 560f);
 
-    public static readonly (string Name, string Text)[] Classes =
+    public static IReadOnlyList<(string Name, string Text)> Classes { get; } =
     [
         ("Knight", "A heavy sword.\nAbility: a knight's strike,\nevery 20 s."),
         ("Necromancer", "A lighter sword.\nAbility: raises a companion\nthat fights, every 2 s."),
@@ -26,9 +26,9 @@ public static class ClassPanel
         var panel = MenuPanel.Build(rt, canvas, "ClassMenu", "Classes", Size);
         var art = rt.Shared<MenuArt>();
         var hero = rt.Shared<HeroAnimations>().Sprites;
-        var choose = new Button[Classes.Length];
-        var ticks = new GameObject[Classes.Length];
-        for (var i = 0; i < Classes.Length; i++)
+        var choose = new Button[Classes.Count];
+        var ticks = new GameObject[Classes.Count];
+        for (var i = 0; i < Classes.Count; i++)
         {
             var card = rt.CreateObject(Classes[i].Name, panel.Body);
             MenuWidgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 350f, 0f), new Vector2(330f, 440f));

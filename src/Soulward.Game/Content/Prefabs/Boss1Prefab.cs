@@ -101,7 +101,7 @@ public static class Boss1Prefab
         var wave = Hurt(runtime, attacks, "Wave", new Vector2(Boss1Animations.WaveFrom, 0f), new Vector2(0.8f, 1f), effects.Shards, Vector2.Zero, Vector2.One);
         wave.GetComponent<BoxCollider2D>()!.offset = new Vector2(0f, 0.5f);
         Carried(wave);
-        for (var i = 0; i < Boss1Animations.BoneX.Length; i++)
+        for (var i = 0; i < Boss1Animations.BoneX.Count; i++)
         {
             var bone = Hurt(runtime, attacks, "Bone" + (i + 1), new Vector2(Boss1Animations.BoneX[i], Boss1Animations.BoneDrop), new Vector2(0.9f, 1.2f), [effects.Bone], Vector2.Zero, Vector2.One);
             bone.GetComponent<BoxCollider2D>()!.offset = new Vector2(0f, 0.6f);
@@ -118,7 +118,7 @@ public static class Boss1Prefab
         Mark(runtime, marks, "SlamFar", SlamFarArea.Centre.X, SlamFarArea.Size.X, effects);
         Mark(runtime, marks, "Sweep", SweepArea.Centre.X, SweepArea.Size.X, effects);
         Mark(runtime, marks, "Burst", BurstCentre.X, BurstRadius * 2f, effects);
-        for (var i = 0; i < Boss1Animations.BoneX.Length; i++)
+        for (var i = 0; i < Boss1Animations.BoneX.Count; i++)
         {
             var target = runtime.CreateObject("Target" + (i + 1), marks.transform);
             target.transform.localPosition = new Vector3(Boss1Animations.BoneX[i], 0.12f, 0f);

@@ -53,7 +53,7 @@ public static class HubScene
     public sealed record ShelfPlace(string Label, int Type, int ShopPage, float X, float FloorY, Func<HubArt, Sprite> Art, Vector2 Size);
 
     /// <summary>Every place the hero acts at, in the hall and on the ship.</summary>
-    public static readonly ShelfPlace[] Shelves =
+    public static IReadOnlyList<ShelfPlace> Shelves { get; } =
     [
         new("Skins", Shelf.Skins, 0, -10f, FloorTop, a => a.Wardrobe, new Vector2(2f, 2.75f)),
         new("Classes", Shelf.Classes, 0, -6f, FloorTop, a => a.WeaponRack, new Vector2(2f, 2.25f)),

@@ -21,7 +21,7 @@ public static class NetPlayScene
     public const string Name = "NetPlay";
 
     /// <summary>Where heroes appear, in turn: close enough that each player's camera shows the others as they arrive.</summary>
-    public static readonly Vector3[] StartPositions = [new(-3f, 1f, 0f), new(3f, 1f, 0f), new(-6f, 1f, 0f), new(6f, 1f, 0f)];
+    public static IReadOnlyList<Vector3> StartPositions { get; } = [new(-3f, 1f, 0f), new(3f, 1f, 0f), new(-6f, 1f, 0f), new(6f, 1f, 0f)];
 
     private static readonly Color Background = Color.FromBytes(20, 16, 30);
 
