@@ -23,6 +23,9 @@ public static class Layers
     /// <summary>A fallen boss's back: ground to the hero's feet, and where the finishing blow lands.</summary>
     public const int BossTop = 12;
 
+    /// <summary>Enemy bodies, strikes and shots: they meet the hero and the ground, never each other.</summary>
+    public const int Enemies = 14;
+
     /// <summary>
     /// Triggers the hero uses with the act button or a touch (portals, lifts, brothers in need,
     /// soul pickups): they meet the hero and enemies but never the ground, which would otherwise
