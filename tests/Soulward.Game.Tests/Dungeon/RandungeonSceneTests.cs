@@ -58,7 +58,7 @@ public class RandungeonSceneTests
         // The first room is the start piece at the origin; spawners made way for their enemies.
         Assert.Equal(Vector3.Zero, t.rooms[0].transform.position);
         Assert.Empty(rt.FindAll<MobSpawner>());
-        Assert.Contains(rt.AllObjects, o => !o.IsDestroyed && o.name == "Training Dummy" && o.transform.parent is null);
+        Assert.Contains(rt.AllObjects, o => !o.IsDestroyed && o.GetComponent<Game.Enemies.EnemyScript>() is not null && o.transform.parent is null);
     }
 
     [Fact]

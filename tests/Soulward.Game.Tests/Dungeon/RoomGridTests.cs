@@ -48,6 +48,17 @@ public class RoomGridTests
         Assert.Contains("Bottom cannot reach Top", RoomWalk.Problems(grid));
     }
 
+    [Fact]
+    public void AWalkerCatchesAPoolThatTrapsASwimmer()
+    {
+        // The pool at the bottom of a shaft without the platforms that lead back up from its bank.
+        var lines = DeadEndRoomGrids.EndTPool.Split('\n');
+        for (var r = 2; r < 8; r++) lines[r] = lines[r].Replace('=', '.').Replace('b', '.');
+        var grid = RoomGrid.Parse("no way up", string.Join('\n', lines));
+        Assert.Contains(RoomWalk.Problems(grid), p => p.Contains("cannot get out", StringComparison.Ordinal));
+        Assert.DoesNotContain(RoomWalk.Problems(RoomGrid.Parse("pool", DeadEndRoomGrids.EndTPool)), p => p.Contains("cannot get out", StringComparison.Ordinal));
+    }
+
     private static string Mutate(string grid, int row, int column, char tile)
     {
         var lines = grid.Split('\n');

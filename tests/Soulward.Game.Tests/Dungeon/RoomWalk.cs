@@ -7,7 +7,8 @@ namespace Soulward.Game.Tests.Dungeon;
 /// A coarse walker over a room grid: the hero is one tile wide and two tall, walks, falls, drops
 /// through one-way platforms and jumps up to three tiles up and five across (rising straight up,
 /// then moving across at the top), rides a lift (<c>L</c>) to its top stop, and may drop in
-/// through a top doorway. Good enough to catch a doorway nobody can reach.
+/// through a top doorway. In water it swims anywhere the water reaches, and from the surface it
+/// can climb out onto a bank level with it. Good enough to catch a doorway nobody can reach.
 /// </summary>
 internal static class RoomWalk
 {
@@ -22,7 +23,10 @@ internal static class RoomWalk
     private static bool OneWay(RoomGrid g, int c, int r)
         => r >= 0 && r < g.Height && c >= 0 && c < g.Width && RoomGrid.IsPlatform(g.At(c, r));
 
-    private static bool Supported(RoomGrid g, int c, int r) => Solid(g, c, r + 1) || OneWay(g, c, r + 1);
+    private static bool Water(RoomGrid g, int c, int r)
+        => r >= 0 && r < g.Height && c >= 0 && c < g.Width && RoomGrid.IsWater(g.At(c, r));
+
+    private static bool Supported(RoomGrid g, int c, int r) => Solid(g, c, r + 1) || OneWay(g, c, r + 1) || Water(g, c, r);
 
     private static bool Stand(RoomGrid g, int c, int r)
         => c >= 0 && c < g.Width && r >= 0 && r < g.Height - 1 && !Solid(g, c, r) && !Solid(g, c, r - 1) && !OneWay(g, c, r) && Supported(g, c, r)
@@ -36,6 +40,17 @@ internal static class RoomWalk
 
     private static IEnumerable<(int, int)> Moves(RoomGrid g, int c, int r)
     {
+        if (Water(g, c, r))
+        {
+            // Swimming: any way the water goes; off the surface, a bob of one tile onto a bank.
+            foreach (var (dc, dr) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+                if (Water(g, c + dc, r + dr)) yield return (c + dc, r + dr);
+            if (!Water(g, c, r - 1) && !Solid(g, c, r - 1))
+            {
+                foreach (var dc in new[] { -1, 0, 1 })
+                    if (Stand(g, c + dc, r - 1)) yield return (c + dc, r - 1);
+            }
+        }
         foreach (var dc in new[] { -1, 1 })
         {
             var n = c + dc;
@@ -109,7 +124,18 @@ internal static class RoomWalk
                 if ((g.Openings & to) != 0 && !Doorway(g, to).Any(reach.Contains)) problems.Add($"{from} cannot reach {to}");
             for (var r = 0; r < g.Height; r++)
                 for (var c = 0; c < g.Width; c++)
-                    if (g.At(c, r) == 'M' && !reach.Contains((c, r))) problems.Add($"spawner at {c},{r} out of reach from {from}");
+                    if (EnemyRoster.IsSpawner(g.At(c, r)) && !reach.Contains((c, r))) problems.Add($"spawner at {c},{r} out of reach from {from}");
+        }
+        // A swimmer must be able to climb out again: from every pool, some doorway is in reach.
+        for (var r = 0; r < g.Height; r++)
+        {
+            for (var c = 0; c < g.Width; c++)
+            {
+                if (!RoomGrid.IsWater(g.At(c, r)) || Water(g, c, r - 1)) continue;
+                var reach = Reach(g, (c, r));
+                var way = RoomGeometry.Each.Any(d => (g.Openings & d) != 0 && Doorway(g, d).Any(reach.Contains));
+                if (!way) problems.Add($"a swimmer at {c},{r} cannot get out");
+            }
         }
         return problems;
     }

@@ -24,17 +24,17 @@ public class FloorTabletSceneTests
     }
 
     [Fact]
-    public void TheTabletCountsEveryPlacedRoomAndEveryDummy()
+    public void TheTabletCountsEveryPlacedRoomAndEveryEnemy()
     {
         var rt = Settled(11);
         var rooms = rt.FindWithTag(Tags.Rooms)!.GetComponent<RoomTemplates>()!.rooms.Count;
-        var dummies = rt.AllObjects.Count(o => !o.IsDestroyed && o.name == TrainingDummyPrefab.Name);
+        var enemies = rt.FindAll<EnemyScript>().Count(e => !e.DontNeedToFindTablet);
         var tablet = rt.FindWithTag(Tags.Tablet)!.GetComponent<InfoTablet>()!;
 
         Assert.True(rooms >= 12);
-        Assert.True(dummies > 0);
+        Assert.True(enemies > 0);
         Assert.Equal($"Rooms detected: [ {rooms} ]", tablet.Size!.text);
-        Assert.Equal($"Enemies detected: [ {dummies} ]", tablet.Enemies!.text);
+        Assert.Equal($"Enemies detected: [ {enemies} ]", tablet.Enemies!.text);
         // The floor's two treasure souls registered themselves once the floor was dressed.
         var treasures = rt.AllObjects.Count(o => !o.IsDestroyed && o.name == SoulPickupPrefab.TreasureName);
         Assert.Equal(2, treasures);
@@ -42,29 +42,31 @@ public class FloorTabletSceneTests
     }
 
     [Fact]
-    public void AFallenDummyLeavesItsPuffAndItsReputationIsBankedWhenThePanelOpens()
+    public void AFallenEnemyLeavesItsRemainsAndItsReputationIsBankedWhenThePanelOpens()
     {
         var rt = Settled(12);
         var drive = new HeadlessDriver(rt, 0.02f);
-        var dummy = rt.FindAll<EnemyScript>().First();
+        var enemy = rt.FindAll<EnemyScript>().First();
+        var reputation = enemy.repAmount;
         var wm = rt.Find("SceneManager")!.GetComponent<WinMenu>()!;
-        for (var hit = 0; hit < 3; hit++)
+        for (var hit = 0; hit < 20 && !enemy.IsDestroyed; hit++)
         {
-            dummy.Damage(10);
+            enemy.Damage(10);
             drive.Frames(15);
         }
 
-        Assert.True(dummy.IsDestroyed);
+        Assert.True(enemy.IsDestroyed);
+        Assert.Contains(rt.AllObjects, o => !o.IsDestroyed && o.name.EndsWith(" Remains", StringComparison.Ordinal));
         Assert.Contains(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
-        Assert.Equal(TrainingDummyPrefab.Reputation, wm.addrep2);
+        Assert.Equal(reputation, wm.addrep2);
 
         wm.Open();
         var store = rt.FindWithTag(Tags.Allmanager)!.GetComponent<Game.State.SaveManager>()!;
-        Assert.Equal(0.05f + TrainingDummyPrefab.Reputation / 1000f, store.state.reputation1, 5);
+        Assert.Equal(0.05f + reputation / 1000f, store.state.reputation1, 5);
 
-        // The puff settles and removes itself.
+        // The remains and their puff settle and remove themselves.
         drive.Frames(100);
-        Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && o.name == DeathPuffPrefab.Name);
+        Assert.DoesNotContain(rt.AllObjects, o => !o.IsDestroyed && (o.name == DeathPuffPrefab.Name || o.name.EndsWith(" Remains", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -2,8 +2,7 @@ namespace Soulward.Game.Content.Rooms;
 
 /// <summary>
 /// Room pieces with a single doorway, which end a corridor.
-/// Legend: <c>#</c> ground, <c>=</c> one-way platform, <c>.</c> air, <c>1</c>-<c>9</c> ground of a layout
-/// variant, <c>a</c>-<c>i</c> platform of a variant, <c>M</c> enemy spawner, <c>t</c> torch. Doorways are the
+/// Legend as in <see cref="OnwardRoomGrids"/>. Doorways are the
 /// gaps in the border: three tiles above the floor at the sides, four tiles in the middle of the top
 /// (a hole) and of the bottom (one-way platforms, so the hero can jump up through from below).
 /// </summary>
@@ -20,7 +19,7 @@ internal static class DeadEndRoomGrids
         #......................#
         #.........2222.........#
         #......................#
-        #....................M.#
+        #....................B.#
         ....................####
         ..................######
         ........1.......########
@@ -34,7 +33,7 @@ internal static class DeadEndRoomGrids
         #......................#
         #..............t.......#
         #......................#
-        #...................M..#
+        #...................R..#
         #.................######
         #......................#
         #......................#
@@ -74,7 +73,7 @@ internal static class DeadEndRoomGrids
         #......................#
         #.........2222.........#
         #......................#
-        #.M....................#
+        #.B....................#
         ####....................
         ######..................
         ########.......1........
@@ -88,7 +87,7 @@ internal static class DeadEndRoomGrids
         #......................#
         #.......t..............#
         #......................#
-        #..M...................#
+        #..R...................#
         ######.................#
         #......................#
         #......................#
@@ -215,7 +214,7 @@ internal static class DeadEndRoomGrids
         #......................#
         #.......t..............#
         #......................#
-        #...................M..#
+        #...................R..#
         #.................######
         #......................#
         #......................#
@@ -223,5 +222,23 @@ internal static class DeadEndRoomGrids
         #.....1................#
         #..2..1................#
         ##########====##########
+        """;
+
+    /// <summary>Doorways: T. A drop into a deep pool with fish; a ledge at the water line and platforms lead back up.</summary>
+    public const string EndTPool = """
+        ##########....##########
+        #.........====.........#
+        #......................#
+        #...t........====......#
+        #......................#
+        #...............====...#
+        #.bbbb.................#
+        #....................1.#
+        ###wwwwwwwwwwwwwwwww####
+        ###wwwwwwwwwwwwwwwww####
+        ###wwwwwFwwwwwwwwwww####
+        ###wwwwwwwwwwwwFwwww####
+        ###wwwwwwwwwwwwwwwww####
+        ########################
         """;
 }

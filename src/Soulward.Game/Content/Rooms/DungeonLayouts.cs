@@ -43,18 +43,21 @@ public static class DungeonLayouts
         RoomsMax = 12,
     };
 
-    /// <summary>The flooded hall: a hall east and west whose side passages only lead down.</summary>
+    /// <summary>
+    /// The flooded hall: a hall east and west whose side passages only lead down, with basins to
+    /// swim across on the way and pools at the bottom of its shafts.
+    /// </summary>
     public static DungeonLayout Flooded() => new()
     {
         Center = new[] { "start_lrb" },
-        Left = new[] { "hall_pillars", "hall_pit", "hall_steps", "cross_down", "turn_ld" },
-        Right = new[] { "hall_pillars", "hall_pit", "hall_steps", "cross_down", "turn_rd" },
+        Left = new[] { "hall_pillars", "hall_basin", "hall_pit", "hall_basin", "hall_steps", "cross_down", "turn_ld" },
+        Right = new[] { "hall_pillars", "hall_basin", "hall_pit", "hall_basin", "hall_steps", "cross_down", "turn_rd" },
         Top = new[] { "shaft_a", "shaft_b" },
         // Nothing in this dungeon opens upwards; a dead end keeps the list safe to draw from.
         Bottom = ClosingB(),
         ClosingLeft = ClosingL(),
         ClosingRight = ClosingR(),
-        ClosingTop = ClosingT(),
+        ClosingTop = new[] { "end_t_vault", "end_t_pool", "end_t_well", "end_t_pool", "end_t_nest" },
         ClosingBottom = ClosingB(),
         RoomsMax = 12,
     };

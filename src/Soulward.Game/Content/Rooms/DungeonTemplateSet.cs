@@ -1,5 +1,4 @@
 using Soulward.Engine.Core;
-using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Dungeon;
 
 namespace Soulward.Game.Content.Rooms;
@@ -18,8 +17,8 @@ public static class DungeonTemplateSet
     {
         var style = DungeonStyles.ForType(type);
         var layout = DungeonLayouts.ForType(type);
-        var enemy = TrainingDummyPrefab.Create();
-        Prefab[] Pieces(string[] names) => Array.ConvertAll(names, n => RoomPieceFactory.Create(n, style, enemy));
+        var enemies = EnemyRoster.ForType(type);
+        Prefab[] Pieces(string[] names) => Array.ConvertAll(names, n => RoomPieceFactory.Create(n, style, enemies));
 
         var set = rt.CreateObject($"Templates {type} ({style.Name})");
         var rooms = rt.CreateObject("Rooms", set.transform);

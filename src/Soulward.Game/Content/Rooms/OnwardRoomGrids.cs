@@ -3,7 +3,8 @@ namespace Soulward.Game.Content.Rooms;
 /// <summary>
 /// Room pieces that lead on: halls, turns, shafts and the start rooms.
 /// Legend: <c>#</c> ground, <c>=</c> one-way platform, <c>.</c> air, <c>1</c>-<c>9</c> ground of a layout
-/// variant, <c>a</c>-<c>i</c> platform of a variant, <c>M</c> enemy spawner, <c>t</c> torch. Doorways are the
+/// variant, <c>a</c>-<c>i</c> platform of a variant, <c>t</c> torch, <c>w</c> water; enemy spawners by role
+/// (<see cref="EnemyRoster"/>): <c>M</c> melee, <c>R</c> ranged, <c>B</c> brute, <c>F</c> fish (in water). Doorways are the
 /// gaps in the border: three tiles above the floor at the sides, four tiles in the middle of the top
 /// (a hole) and of the bottom (one-way platforms, so the hero can jump up through from below).
 /// </summary>
@@ -23,7 +24,7 @@ internal static class OnwardRoomGrids
         #........222222........#
         ........................
         ......1..........1......
-        ....M.1....33....1.M....
+        ....M.1....33....1.B....
         ########################
         """;
 
@@ -39,7 +40,7 @@ internal static class OnwardRoomGrids
         #.........====.........#
         #......................#
         #......................#
-        ....M.1..........1.M....
+        ....M.1..........1.R....
         ...#######....#######...
         ...#######....#######...
         ########################
@@ -57,9 +58,9 @@ internal static class OnwardRoomGrids
         #......................#
         #.........====.........#
         #......................#
-        .......1........1.......
+        ......R1........1.......
         ......###......###......
-        .....####..MM..####.....
+        .....####..M...####.....
         ########################
         """;
 
@@ -295,5 +296,23 @@ internal static class OnwardRoomGrids
         ........................
         ...1................1...
         ##########====##########
+        """;
+
+    /// <summary>Doorways: L R. A raised basin deep enough to swim, with fish; a plank bridges it.</summary>
+    public const string HallBasin = """
+        ########################
+        #......................#
+        #......................#
+        #.....t..........t.....#
+        #......................#
+        #......................#
+        #.........====.........#
+        #......................#
+        #.bbb..................#
+        #.....#wwwwwwwwww#.....#
+        ......#wwwwwwwwww#R.....
+        ....###wwwwwFwwww###....
+        ...M###wwFwwwwwww###.1..
+        ########################
         """;
 }

@@ -40,6 +40,11 @@ public sealed class RoomGrid
 
     public static bool IsPlatform(char c) => c == '=' || c is >= 'a' and <= 'i';
 
+    /// <summary>Water to swim in; a fish's spawner lies in water too.</summary>
+    public static bool IsWater(char c) => c is Water or EnemyRoster.Fish;
+
+    public const char Water = 'w';
+
     /// <summary>0 for tiles of the base layout, otherwise the variant the tile belongs to.</summary>
     public static int VariantOf(char c) => c switch
     {
@@ -48,7 +53,7 @@ public sealed class RoomGrid
         _ => 0,
     };
 
-    private const string Legal = "#=.MtL123456789abcdefghi";
+    private const string Legal = "#=.MtL123456789abcdefghiRBFw";
 
     /// <summary>Reads a grid; a malformed one is an authoring mistake and fails with the reason.</summary>
     public static RoomGrid Parse(string name, string text)

@@ -83,4 +83,54 @@ public static class TileArt
         ................
         ................
         """);
+
+    /// <summary>The surface of a pool: a bright rippling line over the water's body. Keys w/W body, a/A surface.</summary>
+    public static IReadOnlyList<string> WaterTop { get; } = PixelArt.Rows("""
+        ................
+        ..AA......AA....
+        AAaaAA..AAaaAAAA
+        aaaaaaaaaaaaaaaa
+        AAAAAAAAAAAAAAAA
+        wwwwwwwwwwwwwwww
+        wwwwwwWWwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwWWwwwwwwwwwWww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwWWwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        """);
+
+    public static IReadOnlyList<string> Water { get; } = PixelArt.Rows("""
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwWwwwww
+        wwwwwwwwwwwwwwww
+        wwWwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwWww
+        wwwwwWwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwWwwwwwwwwwwwww
+        wwwwwwwwwwWwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        wwwwwwwwwwwwwwww
+        """);
+
+    /// <summary>
+    /// Water in a dungeon type's colours, translucent so a swimmer shows through: the body from
+    /// its ground's mid tone, glints and the surface from its accent and highlight.
+    /// </summary>
+    public static PixelPalette WaterPalette(DungeonStyle style)
+    {
+        static uint Rgba(Engine.Rendering.Color32 c, byte alpha) => (uint)(c.r << 24 | c.g << 16 | c.b << 8 | alpha);
+        var p = style.Palette;
+        return new PixelPalette(('w', Rgba(p['4'], 0x78)), ('W', Rgba(p['5'], 0x90)), ('a', Rgba(p['7'], 0xC8)), ('A', Rgba(p['6'], 0xA8)));
+    }
 }
