@@ -27,6 +27,7 @@ public static class SoulwardGame
         (HubScene.Name, HubScene.Build),
         (WardrobeScene.Name, WardrobeScene.Build),
         (WardrobeScene.ShopName, WardrobeScene.BuildShop),
+        (BestiaryScene.Name, BestiaryScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>
