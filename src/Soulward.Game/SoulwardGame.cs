@@ -28,6 +28,8 @@ public static class SoulwardGame
         (WardrobeScene.Name, WardrobeScene.Build),
         (WardrobeScene.ShopName, WardrobeScene.BuildShop),
         (BestiaryScene.Name, BestiaryScene.Build),
+        (Boss2ArenaScene.Name, Boss2ArenaScene.Build),
+        (HypodArenaScene.Name, HypodArenaScene.Build),
     ];
 
     /// <summary>The names <see cref="Register"/> gives, known without a runtime.</summary>

@@ -20,7 +20,10 @@ public static class BossEffects
     public static readonly Prefab Death = new(DeathName, BuildDeath);
 
     /// <summary>A soul pickup paying <paramref name="souls"/>, marking the first boss's progression step and opening the results panel.</summary>
-    public static Prefab Soul(int souls) => new(SoulName, runtime => BuildSoul(runtime, souls));
+    public static Prefab Soul(int souls) => Soul(souls, Boss1Prefab.ProgressionStep);
+
+    /// <summary>A boss's soul pickup paying <paramref name="souls"/> and marking progression step <paramref name="progressionStep"/>.</summary>
+    public static Prefab Soul(int souls, int progressionStep) => new(SoulName, runtime => BuildSoul(runtime, souls, progressionStep));
 
     private static GameObject BuildDeath(GameRuntime runtime)
     {
@@ -45,7 +48,7 @@ public static class BossEffects
         return go;
     }
 
-    private static GameObject BuildSoul(GameRuntime runtime, int souls)
+    private static GameObject BuildSoul(GameRuntime runtime, int souls, int progressionStep)
     {
         var art = runtime.Shared<ArenaArt>();
         var go = runtime.CreateObject(SoulName);
@@ -55,7 +58,7 @@ public static class BossEffects
         var soul = go.AddComponent<ChallengeSoul>();
         soul.activateMenu = true;
         soul.soulsToGive = souls;
-        soul.progressionlevel = Boss1Prefab.ProgressionStep;
+        soul.progressionlevel = progressionStep;
 
         // The flame hovers and flickers over where the boss fell.
         var flame = runtime.CreateObject("flame", go.transform);
