@@ -15,34 +15,64 @@ using Soulward.Game.Tests.Bosses;
 namespace Soulward.Benchmarks;
 
 /// <summary>
-/// The first boss fight in the middle: the scripted player of the tests fights the Bone Warden
-/// in its arena, fight after fight (the arena reloads after each win). Only frames in which the
-/// boss is awake and fighting count (not its waking, its collapse or a scene load); for those it
-/// reports the simulation's milliseconds and allocated bytes per frame, after warm-up fights in
-/// which the JIT settles. The same arena with the boss taken out gives the baseline beside it.
+/// The boss fights in the middle: the scripted players of the tests fight each boss in its arena,
+/// fight after fight (the arena reloads after each win): the Bone Warden, the Shard King and the
+/// hypod (both heads woken, so both of its phases are in). Only frames in which the boss is awake
+/// and fighting count (not its waking, its collapse or a scene load); for those it reports the
+/// simulation's milliseconds and allocated bytes per frame, after warm-up fights in which the JIT
+/// settles. The same arena with the boss taken out gives the baseline beside it.
 /// </summary>
 public static class BossBenchmark
 {
     private const float Frame = GameHost.DefaultFrameSeconds;
+
+    /// <summary>A scripted player as the benchmark drives it.</summary>
+    private sealed record Player(Action<float> Think, Func<bool> Won, Func<bool> Died);
+
+    /// <summary>One arena: its scene, its scripted player, which states are not the fight, and which are hits taken.</summary>
+    private sealed record Arena(string Name, string Scene, Func<GameRuntime, Player> Bot, string[] NotFighting, string[] Hits);
+
+    private static readonly Arena[] Arenas =
+    [
+        new("boss", Boss1ArenaScene.Name, rt =>
+        {
+            var bot = new Boss1Bot(rt);
+            return new Player(bot.Think, () => bot.Won, () => bot.HeroDied);
+        }, [Boss1Animations.Dormant, Boss1Animations.Collapse], [Boss1Animations.Hit, Boss1Animations.HitLight, Boss1Animations.Hit2, Boss1Animations.Hit2Heavy]),
+        new("boss2", Boss2ArenaScene.Name, rt =>
+        {
+            var bot = new Boss2Bot(rt);
+            return new Player(_ => bot.Think(), () => bot.Won, () => bot.HeroDied);
+        }, [Boss2Animations.Slump], [Boss2Animations.Hit]),
+        new("hypod", HypodArenaScene.Name, rt =>
+        {
+            var bot = new HypodBot(rt, wakeBoth: true);
+            return new Player(_ => bot.Think(), () => bot.Won, () => bot.HeroDied);
+        }, [HypodAnimations.Sleep, HypodAnimations.Wake, HypodAnimations.Exhausted], [HypodAnimations.Hit, HypodAnimations.Hit2]),
+    ];
 
     public static int Run(string[] args)
     {
         var warmUp = FrameLoopBenchmark.ArgInt(args, "--warmup", 20000);
         var frames = FrameLoopBenchmark.ArgInt(args, "--frames", 20000);
         var difficulty = FrameLoopBenchmark.ArgInt(args, "--difficulty", 1);
-        if (frames < 1 || warmUp < 0 || difficulty is < 0 or > 1)
+        var only = Array.IndexOf(args, "--arena") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "all";
+        var arenas = Array.FindAll(Arenas, a => only == "all" || a.Name == only);
+        if (frames < 1 || warmUp < 0 || difficulty is < 0 or > 1 || arenas.Length == 0)
         {
-            Console.Error.WriteLine("--frames must be at least 1, --warmup at least 0 and --difficulty 0 or 1.");
+            Console.Error.WriteLine("--frames must be at least 1, --warmup at least 0, --difficulty 0 or 1 and --arena boss, boss2, hypod or all.");
             return 2;
         }
-        Console.WriteLine("what this measures: simulation time and allocation per frame while the first boss fights the scripted player in its arena (awake, not collapsed, no scene loads); then the same fight with Aether's continuous-collision pass off, and the arena without the boss");
-        var fight = Measure(warmUp, frames, difficulty, withBoss: true);
-        Print("boss", difficulty, fight);
-        // Aether's own switch, for this process only: it shows what its continuous pass allocates.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        Print("boss_without_continuous_collision", difficulty, Measure(warmUp, frames, difficulty, withBoss: true));
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
-        Print("arena_without_boss", difficulty, Measure(warmUp / 4, frames, difficulty, withBoss: false));
+        Console.WriteLine("what this measures: simulation time and allocation per frame while each boss fights the scripted player in its arena (awake, not collapsed, no scene loads); then the same fight with Aether's continuous-collision pass off, and the arena without the boss");
+        foreach (var arena in arenas)
+        {
+            Print(arena.Name, difficulty, Measure(arena, warmUp, frames, difficulty, withBoss: true));
+            // Aether's own switch, for this process only: it shows what its continuous pass allocates.
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            Print(arena.Name + "_without_continuous_collision", difficulty, Measure(arena, warmUp, frames, difficulty, withBoss: true));
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+            Print(arena.Name + "_arena_without_boss", difficulty, Measure(arena, warmUp / 4, frames, difficulty, withBoss: false));
+        }
         return 0;
     }
 
@@ -52,7 +82,7 @@ public static class BossBenchmark
 
     private readonly record struct Result(int Frames, double Ms, double Bytes, int Won, int Died, int Hits);
 
-    private static Result Measure(int warmUp, int frames, int difficulty, bool withBoss)
+    private static Result Measure(Arena arena, int warmUp, int frames, int difficulty, bool withBoss)
     {
         var runtime = new GameRuntime(new GameServices
         {
@@ -66,7 +96,7 @@ public static class BossBenchmark
         runtime.Scenes.LoadSceneNow(SandboxScene.Name);
         runtime.FindWithTag(Tags.Allmanager)!.GetComponent<SaveManager>()!.state.difficulty = difficulty;
 
-        Boss1Bot? bot = null;
+        Player? bot = null;
         var counted = 0;
         var seen = 0;
         long bytes = 0;
@@ -75,18 +105,18 @@ public static class BossBenchmark
         var lastState = "";
         while (counted < frames)
         {
-            if (bot is null || bot.Won || bot.HeroDied)
+            if (bot is null || bot.Won() || bot.Died())
             {
-                if (bot is not null && bot.Won) won++;
-                if (bot is not null && bot.HeroDied) died++;
-                runtime.Scenes.LoadSceneNow(Boss1ArenaScene.Name);
+                if (bot is not null && bot.Won()) won++;
+                if (bot is not null && bot.Died()) died++;
+                runtime.Scenes.LoadSceneNow(arena.Scene);
                 if (!withBoss) runtime.Destroy(runtime.FindWithTag(Tags.Boss)!);
-                bot = new Boss1Bot(runtime);
+                bot = arena.Bot(runtime);
             }
             var boss = runtime.FindWithTag(Tags.Boss);
             var state = boss?.GetComponent<Animator>()?.currentStateName ?? "";
-            var fighting = withBoss ? boss is not null && state is not (Boss1Animations.Dormant or Boss1Animations.Collapse or "") : true;
-            if (state != lastState && state is Boss1Animations.Hit or Boss1Animations.HitLight or Boss1Animations.Hit2 or Boss1Animations.Hit2Heavy && seen >= warmUp) hits++;
+            var fighting = !withBoss || (boss is not null && state != "" && Array.IndexOf(arena.NotFighting, state) < 0);
+            if (state != lastState && Array.IndexOf(arena.Hits, state) >= 0 && seen >= warmUp) hits++;
             lastState = state;
 
             bot.Think(Frame);
@@ -95,7 +125,7 @@ public static class BossBenchmark
             {
                 host.RunFrame(Frame);
                 if (fighting) seen++;
-                if (!withBoss && bot.HeroDied) bot = null;
+                if (!withBoss && bot.Died()) bot = null;
                 continue;
             }
             var before = GC.GetAllocatedBytesForCurrentThread();

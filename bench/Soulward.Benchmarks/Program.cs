@@ -42,7 +42,7 @@ public static class Program
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
                 return 0;
             default:
-                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | flow [--frames N] [--warmup N] [--seed N] | net [--clients 1,4,16] [--warmup N] [--frames N] [--command-every N] | menus [--frames N] [--warmup N] | skins [--rounds N] [--warmup N] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--frames N] [--warmup N] [--difficulty 0|1] | floor [--enemies N] [--casters N] [--type 0-2] [--frames N] [--seed N] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | flow [--frames N] [--warmup N] [--seed N] | net [--clients 1,4,16] [--warmup N] [--frames N] [--command-every N] | menus [--frames N] [--warmup N] | skins [--rounds N] [--warmup N] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--arena boss|boss2|hypod|all] [--frames N] [--warmup N] [--difficulty 0|1] | floor [--enemies N] [--casters N] [--type 0-2] [--frames N] [--seed N] | micro [BenchmarkDotNet options]");
                 return name == "help" ? 0 : 2;
         }
     }
