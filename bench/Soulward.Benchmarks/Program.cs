@@ -38,11 +38,19 @@ public static class Program
                 return BossBenchmark.Run(rest);
             case "floor":
                 return FloorBenchmark.Run(rest);
+            case "window":
+                return WindowBenchmark.Run(rest);
+            case "toggle":
+                return ToggleBenchmark.Run(rest);
+            case "bare-window":
+                return BareWindow.Run(rest);
+            case "jump":
+                return JumpBenchmark.Run();
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
                 return 0;
             default:
-                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | flow [--frames N] [--warmup N] [--seed N] | net [--clients 1,4,16] [--warmup N] [--frames N] [--command-every N] | menus [--frames N] [--warmup N] | skins [--rounds N] [--warmup N] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--arena boss|boss2|hypod|all] [--frames N] [--warmup N] [--difficulty 0|1] | floor [--enemies N] [--casters N] [--type 0-2] [--frames N] [--seed N] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("benchmarks: frame [--objects N] [--frames N] | render [--sprites N] [--texts N] [--frames N] [--rounds N] | dungeon [--layouts N] [--seed N] | physics [--steps N] [--rounds N] | walk [--frames N] [--warmup N] [--seed N] [--log silent|real] | flow [--frames N] [--warmup N] [--seed N] | net [--clients 1,4,16] [--warmup N] [--frames N] [--command-every N] | menus [--frames N] [--warmup N] | skins [--rounds N] [--warmup N] | lobby [--clients N] [--rounds N] [--concurrency N] | boss [--arena boss|boss2|hypod|all] [--frames N] [--warmup N] [--difficulty 0|1] | floor [--enemies N] [--casters N] [--type 0-2] [--frames N] [--seed N] | toggle [--cycles N] | jump | bare-window --screenshot FILE | window [--frames N] [--warmup N] [--rounds N] [--seed N] (under xvfb-run) | micro [BenchmarkDotNet options]");
                 return name == "help" ? 0 : 2;
         }
     }

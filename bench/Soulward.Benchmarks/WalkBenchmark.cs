@@ -3,7 +3,6 @@ using System.Globalization;
 using Soulward.Desktop;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
-using Soulward.Engine.Input;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
@@ -59,15 +58,7 @@ public static class WalkBenchmark
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            // Ten seconds each way, a jump every second and a half.
-            if (i % 600 == 0)
-            {
-                var right = i / 600 % 2 == 0;
-                runtime.Input.SetKey(Key.Right, right);
-                runtime.Input.SetKey(Key.Left, !right);
-            }
-            if (i % 90 == 0) runtime.Input.SetKey(Key.Up, true);
-            if (i % 90 == 20) runtime.Input.SetKey(Key.Up, false);
+            WalkScript.Apply(runtime.Input, i);
             if (i % 60 == 0) ClearEnemies(runtime, enemies);
             host.RunFrame(Frame);
         }

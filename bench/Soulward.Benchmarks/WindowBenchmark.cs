@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Soulward.Desktop.Drawing;
+using Soulward.Desktop.Layout;
+using Soulward.Engine.Core;
+using Soulward.Engine.Hosting;
+using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
+using Soulward.Game;
+using EngineCamera = Soulward.Engine.Rendering.Camera;
+
+namespace Soulward.Benchmarks;
+
+/// <summary>
+/// The seeded dungeon in a real window, uncapped, with the hero walking and jumping: the whole
+/// frame (step and drawing) and the world quads it submits, with the minimap camera on and off
+/// in alternating rounds. Run under `xvfb-run -a` on a machine without a display.
+/// </summary>
+public static class WindowBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var frames = FrameLoopBenchmark.ArgInt(args, "--frames", 600);
+        var warmUp = FrameLoopBenchmark.ArgInt(args, "--warmup", 900);
+        var rounds = FrameLoopBenchmark.ArgInt(args, "--rounds", 3);
+        var seed = FrameLoopBenchmark.ArgInt(args, "--seed", 1);
+        if (frames < 1 || warmUp < 0 || rounds < 1)
+        {
+            Console.Error.WriteLine("--frames and --rounds must be at least 1 and --warmup at least 0.");
+            return 2;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The window benchmark needs a window: run it under xvfb-run -a.");
+            return 3;
+        }
+        Console.WriteLine("what this measures: one whole window frame of the seeded dungeon (game step + drawing, uncapped) and the world quads it draws, the hero walking, minimap on and off");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Viewport.DesignWidth, Viewport.DesignHeight, "Soulward window benchmark");
+        var random = new SeededRandom(seed);
+        var runtime = new GameRuntime(new GameServices
+        {
+            Log = new SilentLog(),
+            Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
+            Random = random,
+            Preferences = new MemoryPreferenceStore(),
+        });
+        SoulwardGame.Register(runtime);
+        var drawer = new SceneDrawer();
+        drawer.Load();
+        var bench = new Frames(runtime, drawer, Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var inv = CultureInfo.InvariantCulture;
+
+        // Settled: past the rooms' 11 s warm-up only the rooms under the camera's box are awake.
+        // This pass also lets the JIT settle before the short awake phase is measured.
+        runtime.Scenes.LoadSceneNow("Randungeon");
+        bench.Run(warmUp);
+        var gcBefore = GC.CollectionCount(0);
+        var settled = bench.Measure(frames, rounds);
+        var collections = GC.CollectionCount(0) - gcBefore;
+        Console.WriteLine(string.Format(inv, "window phase=settled seed={0} frames={1}x{2} minimap=on  ms_per_frame={3:F2} world_quads={4:F0}", seed, rounds, frames, settled.MsWith, settled.QuadsWith));
+        Console.WriteLine(string.Format(inv, "window phase=settled seed={0} frames={1}x{2} minimap=off ms_per_frame={3:F2} world_quads={4:F0}", seed, rounds, frames, settled.MsWithout, settled.QuadsWithout));
+
+        // Awake: the same floor again, between 1 s and 10 s, while every room is still awake.
+        random.Reseed(seed);
+        runtime.Scenes.LoadSceneNow("Randungeon");
+        bench.Run(60);
+        var awake = bench.Measure(90, 3);
+        Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=on  ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWith, awake.QuadsWith));
+        Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=off ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWithout, awake.QuadsWithout));
+        Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0}", collections));
+        drawer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Steps and draws frames with the walk's input; measures with the minimap camera on and off in turn.</summary>
+    private sealed class Frames(GameRuntime runtime, SceneDrawer drawer, Viewport viewport)
+    {
+        private readonly GameHost _host = new(runtime);
+        private int _frame;
+        private long _quads;
+
+        public void Run(int count)
+        {
+            for (var i = 0; i < count; i++) One();
+        }
+
+        public (double MsWith, double QuadsWith, double MsWithout, double QuadsWithout) Measure(int frames, int rounds)
+        {
+            var minimap = runtime.Find("Minimap Camera")?.GetComponent<EngineCamera>();
+            var with = new List<double>();
+            var without = new List<double>();
+            double quadsWith = 0, quadsWithout = 0;
+            for (var r = 0; r < rounds * 2; r++)
+            {
+                var on = r % 2 == 0;
+                if (minimap is not null) minimap.enabled = on;
+                _quads = 0;
+                var watch = Stopwatch.StartNew();
+                Run(frames);
+                watch.Stop();
+                (on ? with : without).Add(watch.Elapsed.TotalMilliseconds / frames);
+                if (on) quadsWith += (double)_quads / frames / rounds;
+                else quadsWithout += (double)_quads / frames / rounds;
+            }
+            if (minimap is not null) minimap.enabled = true;
+            with.Sort();
+            without.Sort();
+            return (with[with.Count / 2], quadsWith, without[without.Count / 2], quadsWithout);
+        }
+
+        private void One()
+        {
+            SceneDrawer.ReportScreen(runtime, viewport);
+            WalkScript.Apply(runtime.Input, _frame++);
+            _host.RunFrame(Frame);
+            Raylib.BeginDrawing();
+            drawer.Draw(runtime, viewport);
+            Raylib.EndDrawing();
+            _quads += drawer.QuadsDrawn;
+        }
+    }
+
+    private sealed class SilentLog : ILog
+    {
+        public void Write(string line, LogLevel level = LogLevel.Detail) { }
+    }
+}
