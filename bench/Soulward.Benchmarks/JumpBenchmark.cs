@@ -57,7 +57,7 @@ public static class JumpBenchmark
             floor.transform.position = new Vector3(0f, -1f, 0f);
             floor.AddComponent<BoxCollider2D>().size = new Vector2(40f, 2f);
             var joy = runtime.CreateObject("Joy");
-            joy.tag = "Joy";
+            joy.tag = Tags.Joy;
             joy.AddComponent<RectTransform>();
             joy.AddComponent<Joystick>().useArrowKeys = false;
             hero = runtime.Instantiate(HeroPrefab.Prefab, new Vector3(0f, HeroPrefab.FeetBelowCentre + 0.05f, 0f));

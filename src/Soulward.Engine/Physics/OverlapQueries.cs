@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -7,11 +8,14 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Soulward.Engine.Physics;
 
-/// <summary>Circle overlap queries, and the allocation-free broad-phase walk the overlap pass shares.</summary>
+/// <summary>Circle and box overlap queries, and the allocation-free broad-phase walk the overlap pass shares.</summary>
 internal sealed class OverlapQueries
 {
     private readonly World _world;
     private readonly CircleShape _probe = new(0.5f, 1f);
+    private PolygonShape? _boxProbe;
+    private Vector2 _boxProbeSize;
+    private Shape _probeShape;
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly BroadPhaseQueryCallback _broadPhaseQuery;
     private QueryReportFixtureDelegate? _broadPhaseTarget;
@@ -27,6 +31,7 @@ internal sealed class OverlapQueries
         _world = world;
         _overlapQuery = OverlapQueryCallback;
         _broadPhaseQuery = BroadPhaseQueryCallback;
+        _probeShape = _probe;
     }
 
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
@@ -36,6 +41,35 @@ internal sealed class OverlapQueries
         _queryResults = null;
         var box = ProbeBox(point, radius);
         QueryFixtures(_overlapQuery, ref box);
+        var found = _queryFirst;
+        _queryFirst = null;
+        return found;
+    }
+
+    public Collider2D? OverlapBox(Vector2 centre, Vector2 size, int layerMask)
+    {
+        if (!(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+            throw new ArgumentOutOfRangeException(nameof(size), size, "An overlap box needs a positive, finite size.");
+        // A probe asks with one size step after step (the hero's feet): make its shape once.
+        if (_boxProbe is null || _boxProbeSize != size)
+        {
+            _boxProbe = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2f, size.Y / 2f), 1f);
+            _boxProbeSize = size;
+        }
+        _probeShape = _boxProbe;
+        _probeTransform = new ATransform(new AVector2(centre.X, centre.Y), 0f);
+        _queryMask = layerMask;
+        _queryFirst = null;
+        _queryResults = null;
+        var box = new AABB(new AVector2(centre.X - size.X / 2f, centre.Y - size.Y / 2f), new AVector2(centre.X + size.X / 2f, centre.Y + size.Y / 2f));
+        try
+        {
+            QueryFixtures(_overlapQuery, ref box);
+        }
+        finally
+        {
+            _probeShape = _probe;
+        }
         var found = _queryFirst;
         _queryFirst = null;
         return found;
@@ -95,7 +129,7 @@ internal sealed class OverlapQueries
         if (fixture.Tag is not Collider2D c || c.Host is null) return true;
         if ((_queryMask & (1 << (c.gameObject.layer & 31))) == 0) return true;
         fixture.Body.GetTransform(out var xf);
-        if (!ShapeOverlap.Test(_probe, ref _probeTransform, fixture.Shape, ref xf)) return true;
+        if (!ShapeOverlap.Test(_probeShape, ref _probeTransform, fixture.Shape, ref xf)) return true;
         if (_queryResults is null)
         {
             _queryFirst = c;

@@ -86,6 +86,9 @@ public sealed class PhysicsWorld2D : EngineSystem
     /// <summary>A collider on a layer in <paramref name="layerMask"/> overlapping the circle, or null. Triggers count.</summary>
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask) => _queries.OverlapCircle(point, radius, layerMask);
 
+    /// <summary>A collider on a layer in <paramref name="layerMask"/> overlapping the upright box, or null. Triggers count.</summary>
+    public Collider2D? OverlapBox(Vector2 centre, Vector2 size, int layerMask) => _queries.OverlapBox(centre, size, layerMask);
+
     /// <summary>Fills <paramref name="results"/> with every collider overlapping the circle; returns the count.</summary>
     public int OverlapCircleAll(Vector2 point, float radius, int layerMask, List<Collider2D> results)
         => _queries.OverlapCircleAll(point, radius, layerMask, results);

@@ -33,6 +33,9 @@ public abstract class Hero : NetworkBehaviour
     internal const float UpThreshold = 0.2f;
     internal const float WaterGravityScale = 0.9f;
     internal const float LandGravityScale = 2f;
+
+    /// <summary>Rising faster than this is leaving the ground: what the feet still touch is not stood on.</summary>
+    internal const float RisingSpeed = 0.5f;
     private const string ReadyText = "ready";
 
     /// <summary>Where the warp marker waits while it is not placed: far above any room.</summary>
@@ -72,6 +75,14 @@ public abstract class Hero : NetworkBehaviour
     private bool isGrounded;
     public Transform groundCheck = null!;
     public float checkRadius;
+
+    /// <summary>
+    /// Width of the ground probe: a box of this width and 2 × <see cref="checkRadius"/> high at
+    /// <see cref="groundCheck"/>. A little narrower than the body, so whatever the body rests on
+    /// counts (a ledge's corner included) and a wall beside it does not; 0 probes with the circle
+    /// of <see cref="checkRadius"/>.
+    /// </summary>
+    public float checkWidth;
     public int whatIsGround;
     public GameObject? shadow;
     private int extraJumps;
@@ -128,8 +139,7 @@ public abstract class Hero : NetworkBehaviour
     protected override void FixedUpdate()
     {
         if (rb is null) return;
-        var probe = groundCheck.position;
-        isGrounded = Runtime.Physics2D().OverlapCircle(new Vector2(probe.X, probe.Y), checkRadius, whatIsGround) is not null;
+        isGrounded = ProbeGround();
 
         moveInput = joystick?.Horizontal ?? 0f;
         rb.velocity = new Vector2(moveInput * speed, rb.velocity.Y);
@@ -137,6 +147,23 @@ public abstract class Hero : NetworkBehaviour
         if ((facingRight && moveInput < 0f) || (!facingRight && moveInput > 0f)) Flip();
 
         if (cooldown is not null) ShowCooldown(cooldown);
+    }
+
+    /// <summary>
+    /// Whether the feet stand on ground. A hero on the way up stands on nothing: the probe runs
+    /// before the step that carries a fresh jump off the floor, and must not hand the jump back
+    /// (a jump as high at 24 frames a second as at 144, and no second push from a plank passed
+    /// through on the way up).
+    /// </summary>
+    private bool ProbeGround()
+    {
+        if (rb!.velocity.Y > RisingSpeed) return false;
+        var p = groundCheck.position;
+        var centre = new Vector2(p.X, p.Y);
+        var physics = Runtime.Physics2D();
+        return checkWidth > 0f
+            ? physics.OverlapBox(centre, new Vector2(checkWidth, checkRadius * 2f), whatIsGround) is not null
+            : physics.OverlapCircle(centre, checkRadius, whatIsGround) is not null;
     }
 
     /// <summary>Seconds to go with one decimal, or "ready"; a new string only when the shown text changes.</summary>
@@ -174,6 +201,8 @@ public abstract class Hero : NetworkBehaviour
             if (extraJumps >= 1 && isGrounded && !isInWater)
             {
                 rb.velocity = new Vector2(0f, jumpForce);
+                // Off the ground from now on: frames before the next physics step must not jump again.
+                isGrounded = false;
                 extraJumps--;
                 if (pSoundsJump.audioSrc is not { isPlaying: true }) pSounds.PlaySound("jump");
             }

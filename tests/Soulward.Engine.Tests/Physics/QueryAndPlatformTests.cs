@@ -43,6 +43,38 @@ public sealed class QueryAndPlatformTests
         Assert.Throws<ArgumentOutOfRangeException>(() => f.World.OverlapCircle(Vector2.Zero, -1f, LayerMask.All));
     }
 
+    [Theory]
+    // A box on the ground's top edge, corners reaching past the edge, one just above, a masked layer.
+    [InlineData(0f, 0.05f, 0.6f, 3, "Ground")]
+    [InlineData(2.25f, 0.05f, 0.6f, 3, "Ground")]
+    [InlineData(2.35f, 0.05f, 0.6f, 3, null)]
+    [InlineData(0f, 0.2f, 0.2f, 3, null)]
+    [InlineData(0f, 0.05f, 0.6f, 5, null)]
+    public void Overlap_box_finds_what_lies_under_any_part_of_it(float x, float y, float width, int layer, string? expected)
+    {
+        var f = new PhysicsFixture();
+        // Ground from x = -2 to 2 with its top at y = 0.
+        f.Box("Ground", new Vector2(0f, -0.5f), new Vector2(4f, 1f)).layer = 3;
+        f.Drive.Frames(1);
+
+        var found = f.World.OverlapBox(new Vector2(x, y), new Vector2(width, 0.1f), LayerMask.Of(layer));
+
+        Assert.Equal(expected, found?.gameObject.name);
+    }
+
+    [Fact]
+    public void Overlap_box_refuses_a_size_of_nothing_and_keeps_answering_circles_after_it()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Ground", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
+        f.Drive.Frames(1);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.World.OverlapBox(Vector2.Zero, new Vector2(0f, 1f), LayerMask.All));
+        Assert.NotNull(f.World.OverlapBox(Vector2.Zero, new Vector2(1f, 0.1f), LayerMask.All));
+        Assert.Null(f.World.OverlapCircle(new Vector2(0f, 0.3f), 0.2f, LayerMask.All));
+        Assert.NotNull(f.World.OverlapCircle(new Vector2(0f, 0.1f), 0.2f, LayerMask.All));
+    }
+
     private static (PhysicsFixture f, GameObject platform, PlatformEffector2D effector) OneWayPlatform()
     {
         var f = new PhysicsFixture();

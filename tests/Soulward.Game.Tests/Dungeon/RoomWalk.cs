@@ -1,3 +1,4 @@
+using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Content.Rooms;
 using Soulward.Game.Dungeon;
 
@@ -5,10 +6,10 @@ namespace Soulward.Game.Tests.Dungeon;
 
 /// <summary>
 /// A coarse walker over a room grid: the hero is one tile wide and two tall, walks, falls, drops
-/// through one-way platforms and jumps up to three tiles up and five across (rising straight up,
-/// then moving across at the top), rides a lift (<c>L</c>) to its top stop, and may drop in
-/// through a top doorway. In water it swims anywhere the water reaches, and from the surface it
-/// can climb out onto a bank level with it. Good enough to catch a doorway nobody can reach.
+/// through one-way platforms and jumps as high and as far as the hero prefab promises (rising
+/// straight up, then moving across at the top), rides a lift (<c>L</c>) to its top stop, and may
+/// drop in through a top doorway. In water it swims anywhere the water reaches, and from the
+/// surface it can climb out onto a bank level with it. Good enough to catch a doorway nobody can reach.
 /// </summary>
 internal static class RoomWalk
 {
@@ -66,11 +67,11 @@ internal static class RoomWalk
             while (stop > 0 && g.At(c, stop - 1) == '.') stop--;
             yield return (c, stop);
         }
-        for (var rise = 1; rise <= 3; rise++)
+        for (var rise = 1; rise <= HeroPrefab.ClimbHeight; rise++)
         {
             var top = r - rise;
             if (top < 0 || Solid(g, c, top) || Solid(g, c, top - 1)) break;
-            for (var dc = -5; dc <= 5; dc++)
+            for (var dc = -HeroPrefab.JumpAcross; dc <= HeroPrefab.JumpAcross; dc++)
             {
                 var n = c + dc;
                 if (n < 0 || n >= g.Width) continue;

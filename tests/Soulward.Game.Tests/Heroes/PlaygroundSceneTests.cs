@@ -106,7 +106,12 @@ public sealed class PlaygroundSceneTests
         var (drive, hero, player) = Ready(new Vector3(7f, -3f, 0f));
         Assert.True(player.IsInWater);
 
-        drive.Hold([Key.Right, Key.Up], 3f);
+        // Up and right until out of the water; held longer, the jumps would go on up the lift.
+        drive.Input.SetKey(Key.Right, true);
+        drive.Input.SetKey(Key.Up, true);
+        for (var i = 0; i < 180 && player.IsInWater; i++) drive.Frames(1);
+        drive.Input.SetKey(Key.Up, false);
+        drive.Hold(Key.Right, 0.5f);
         drive.Step(0.5f);
 
         Assert.False(player.IsInWater);

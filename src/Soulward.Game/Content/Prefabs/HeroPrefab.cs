@@ -22,14 +22,31 @@ public static class HeroPrefab
     /// <summary>Full stick: 5 units a second, so one jump (about 1.1 s in the air) crosses 5 units.</summary>
     public const float Speed = 5f;
 
-    /// <summary>With gravity 9.81 × 2 the feet rise v²/2g = 3.08 units: a 3-unit step, no more.</summary>
-    public const float JumpForce = 11f;
+    /// <summary>
+    /// With gravity 9.81 × 2 and 0.02 s physics steps the feet rise 3.26 units and stay above a
+    /// 3-unit step's top for 0.32 s, 1.16 s in the air: the rooms ask at most <see cref="ClimbHeight"/>
+    /// up and <see cref="JumpAcross"/> across, and this clears both with room to spare.
+    /// </summary>
+    public const float JumpForce = 11.5f;
+
+    /// <summary>The highest step a room may ask the hero to climb, in units (tiles).</summary>
+    public const int ClimbHeight = 3;
+
+    /// <summary>The widest gap a room may ask the hero to jump, in units (tiles).</summary>
+    public const int JumpAcross = 5;
 
     /// <summary>Half the art's 24 pixels: the feet are this far below the hero's centre.</summary>
     public const float FeetBelowCentre = 0.75f;
 
-    /// <summary>Narrower than the body (0.35 each side), so a wall beside the hero is never ground.</summary>
-    public const float CheckRadius = 0.12f;
+    /// <summary>Half the ground probe's height: it reaches this far above and below the feet.</summary>
+    public const float CheckRadius = 0.06f;
+
+    /// <summary>
+    /// The ground probe is the body's width less 0.02 each side: whatever the body rests on is
+    /// under it, a ledge's corner included, while a wall touching the body's side (held off by the
+    /// shapes' 0.01 skins) stays out of reach.
+    /// </summary>
+    public const float CheckWidth = 0.66f;
 
     /// <summary>The visible body: 11 of 16 pixels wide, 22 of 24 tall (the hood's top two rows are empty).</summary>
     public static readonly Vector2 BodySize = new(0.7f, 1.375f);
@@ -148,6 +165,7 @@ public static class HeroPrefab
         hero.jumpForce = JumpForce;
         hero.groundCheck = go.transform.Find("groundCheck")!;
         hero.checkRadius = CheckRadius;
+        hero.checkWidth = CheckWidth;
         hero.whatIsGround = LayerMask.Of(Layers.Ground, Layers.BossTop);
         hero.extraJumpsValue = 1;
         hero.anim = go.GetComponent<Animator>();
