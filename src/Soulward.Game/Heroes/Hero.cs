@@ -5,6 +5,7 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Networking;
 using Soulward.Engine.Physics;
+using Soulward.Engine.Rendering;
 using Soulward.Engine.Timing;
 using Soulward.Engine.UI;
 using Soulward.Game.Bosses;
@@ -25,7 +26,7 @@ namespace Soulward.Game.Heroes;
 /// no coyote time: horizontal speed follows the stick directly and a jump is a fixed upward
 /// velocity. It dies at the first touch of anything tagged "Enemy".
 /// </summary>
-public abstract class Hero : NetworkBehaviour
+public abstract class Hero : NetworkBehaviour, IStandingTarget
 {
     // Thresholds are deliberately uneven: a loose thumb drifting down must not drop the hero
     // through a platform, but a light push up should already jump.
@@ -108,6 +109,9 @@ public abstract class Hero : NetworkBehaviour
 
     /// <summary>Seconds between uses of the class ability: knight 20, necromancer 2, warp 5; other classes have none.</summary>
     public static float CooldownOf(int heroClass) => heroClass switch { 0 => 20f, 1 => 2f, 2 => 5f, _ => float.NaN };
+
+    /// <summary>The camera's vertical window keeps to the floor the hero stands on.</summary>
+    bool IStandingTarget.IsStanding => isGrounded;
 
     internal bool IsInWater => isInWater;
 

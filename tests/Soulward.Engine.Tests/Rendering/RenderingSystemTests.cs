@@ -1,4 +1,5 @@
 using System.Numerics;
+using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.Tests.Core;
@@ -148,6 +149,46 @@ public class RenderingSystemTests
         drive.Frames(1);
         Assert.Equal(20f - 13.3333f, cam.transform.position.X, 3);
         Assert.Equal(-10f + 7.5f, cam.transform.position.Y, 3);
+    }
+
+    private sealed class Stander : Behaviour, IStandingTarget
+    {
+        public bool Standing;
+
+        public bool IsStanding => Standing;
+    }
+
+    [Theory]
+    // The target's height, whether it stands, and where the view's centre goes (offset 1 up).
+    [InlineData(new[] { 0f, 3f, 3.4f }, new[] { true, false, false }, new[] { 1f, 1f, 1f })]       // a jump stays in the band
+    [InlineData(new[] { 0f, 3f, 4.5f }, new[] { true, false, false }, new[] { 1f, 1f, 2f })]       // above the band: follows its top
+    [InlineData(new[] { 0f, 3f, 3f }, new[] { true, false, true }, new[] { 1f, 1f, 4f })]          // lands higher: rises to the new floor
+    [InlineData(new[] { 0f, -1.5f, -5f }, new[] { true, false, false }, new[] { 1f, 1f, -2f })]    // falls out of the band's bottom
+    [InlineData(new[] { 0f, -1.5f, -1.5f }, new[] { true, false, true }, new[] { 1f, 1f, -0.5f })] // steps down a little
+    public void CameraFollowsHeightOnlyWhereTheTargetStandsOrLeavesItsWindow(float[] heights, bool[] standing, float[] cameraY)
+    {
+        var rt = TestRuntime.Create();
+        var hero = rt.CreateObject("hero");
+        var stander = hero.AddComponent<Stander>();
+        var cam = rt.CreateObject("cam");
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<CameraFollow>();
+        follow.target = hero.transform;
+        follow.offset = new Vector2(0, 1);
+        follow.useVerticalWindow = true;
+        follow.windowAbove = 3.5f;
+        follow.windowBelow = 2f;
+        var drive = new HeadlessDriver(rt);
+
+        for (var i = 0; i < heights.Length; i++)
+        {
+            hero.transform.position = new Vector3(i, heights[i], 0);
+            stander.Standing = standing[i];
+            drive.Frames(1);
+            Assert.Equal(cameraY[i], cam.transform.position.Y, 4);
+            Assert.Equal(i, cam.transform.position.X, 4);
+        }
     }
 
     [Fact]

@@ -89,6 +89,32 @@ public sealed class PlaygroundSceneTests
     }
 
     [Fact]
+    public void TheViewHoldsStillThroughAJumpAndRisesWhenTheHeroLandsOnTheStair()
+    {
+        var (drive, hero, player) = Ready(new Vector3(PlaygroundScene.StairLeft - 2.5f, 0.8f, 0f));
+        var camera = drive.Runtime.FindWithTag(Tags.MainCamera)!.transform;
+        drive.Step(1f);
+        var resting = camera.position.Y;
+
+        drive.Input.SetKey(Key.Up, true);
+        var highest = hero.transform.position.Y;
+        for (var i = 0; i < 70; i++)
+        {
+            drive.Frames(1);
+            highest = MathF.Max(highest, hero.transform.position.Y);
+            Assert.Equal(resting, camera.position.Y, 3);
+        }
+        drive.Input.SetKey(Key.Up, false);
+        Assert.True(highest > 3.5f, "the hero should have jumped");
+
+        drive.Hold([Key.Right, Key.Up], 0.8f);
+        drive.Step(1.5f);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(3.75f, hero.transform.position.Y, 1);
+        Assert.Equal(3.75 + 1.5, camera.position.Y, 0.05);
+    }
+
+    [Fact]
     public void JumpingLeftFromTheFloorLandsOnTheStep()
     {
         var (drive, hero, player) = Ready(new Vector3(-8f, 0.8f, 0f));

@@ -13,7 +13,8 @@ namespace Soulward.Game.Content.Scenes;
 
 /// <summary>
 /// A small crypt to try the hero in: a floor with a step, a one-way plank, a pool to swim in,
-/// a lift that carries the hero up to a ledge, and a ghost that watches the hero go by.
+/// a lift that carries the hero up to a ledge, a ghost that watches the hero go by, and at the
+/// far end a stair of three 3-unit steps, the tallest climb a room may ask for.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -28,20 +29,30 @@ public static class PlaygroundScene
     public const float LiftHeight = 2.5f;
     public const float LiftPeriod = 5f;
 
+    /// <summary>The stair's first riser; each step is 3 units up and 3 deep, the top ends at the far wall.</summary>
+    public const int StairLeft = 32;
+    public const int StairSteps = 3;
+    public const int FarWall = 44;
+
+    /// <summary>What the camera may show: the crypt from wall to wall, floor to above the stair.</summary>
+    public static readonly Rect Bounds = new(-16f, -5f, FarWall + 2 + 16, 20f);
+
     public static void Build(GameRuntime runtime)
     {
         runtime.Instantiate(AllmanagerPrefab.Prefab, Vector3.Zero);
 
-        BackWall(runtime, new Vector3(7f, 2.5f, 0f), new Vector2(46f, 15f));
+        BackWall(runtime, new Vector3(Bounds.center, 0f), Bounds.size);
 
         // Solid ground: walls at both ends, a floor broken by the pool, a step and a ledge.
-        Block(runtime, "Wall L", -16, -14, -5, 10, top: false);
+        Block(runtime, "Wall L", -16, -14, -5, 15, top: false);
         Block(runtime, "Ground A", -14, 4, -5, 0, top: true);
         Block(runtime, "Step", -14, -11, 0, 2, top: true);
         Block(runtime, "Pool floor", 4, 10, -5, -4, top: true);
-        Block(runtime, "Ground B", 10, 28, -5, 0, top: true);
+        Block(runtime, "Ground B", 10, StairLeft, -5, 0, top: true);
         Block(runtime, "Ledge", 21, 28, 4, 5, top: true);
-        Block(runtime, "Wall R", 28, 30, -5, 10, top: false);
+        for (var k = 0; k < StairSteps; k++)
+            Block(runtime, $"Stair {k + 1}", StairLeft + 3 * k, FarWall, k == 0 ? -5 : 3 * k, 3 * (k + 1), top: true);
+        Block(runtime, "Wall R", FarWall, FarWall + 2, -5, 15, top: false);
 
         Plank(runtime, "Plank", -8, -4, 2.5f);
         Plank(runtime, "Plank high", -12, -9, 4.5f);
@@ -72,8 +83,10 @@ public static class PlaygroundScene
         follow.target = hero.transform;
         follow.offset = new Vector2(0f, 1.5f);
         follow.smoothSpeed = 8f;
+        follow.useVerticalWindow = true;
+
         follow.useBounds = true;
-        follow.bounds = new Rect(-16f, -5f, 46f, 15f);
+        follow.bounds = Bounds;
 
         var canvasObject = runtime.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();

@@ -96,6 +96,7 @@ public static class RandungeonScene
         follow.target = hero.transform;
         follow.offset = new Vector2(0f, 1.5f);
         follow.smoothSpeed = 8f;
+        follow.useVerticalWindow = true;
         HeroControls.AddStick(rt, run.Canvas.transform);
         HeroSetup.Arm(rt, hero.GetComponent<Player>()!, run.Canvas.transform, run.Canvas.transform, Name, run.WinMenu);
     }
