@@ -81,6 +81,7 @@ public sealed class WindowBackend
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
         Raylib.SetWindowMinSize(320, 180);
+        _input.ListenToMouseEvents();
 
         var drawer = new SceneDrawer();
         var audio = AudioPlayer.Open(runtime.Log);
@@ -138,6 +139,7 @@ public sealed class WindowBackend
         }
         finally
         {
+            _input.Dispose();
             audio.Dispose();
             drawer.Dispose();
             Raylib.CloseWindow();

@@ -13,7 +13,7 @@ namespace Soulward.Desktop.Controls;
 /// are queued as they are seen; <see cref="Feed"/> hands one change per key or button to the
 /// game each frame. The mouse is the touch pointer, in the letterboxed viewport's pixels.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     private const int Gamepad = 0;
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -28,6 +28,19 @@ internal sealed class InputFeeder
     private readonly Vector2[] _mouseAtChange = new Vector2[MouseButtons.Length];
     private int _typedCount;
     private bool _hadFocus = true;
+    private MouseButtonQueue? _mouseEvents;
+
+    /// <summary>Takes mouse presses from the window's own events from now on (needs the open window).</summary>
+    public void ListenToMouseEvents() => _mouseEvents ??= MouseButtonQueue.TryInstall();
+
+    /// <summary>Whether presses come from the window's events (else from sampling between polls).</summary>
+    public bool HasMouseEvents => _mouseEvents is not null;
+
+    public void Dispose()
+    {
+        _mouseEvents?.Dispose();
+        _mouseEvents = null;
+    }
 
     /// <summary>Window keys pressed since the last <see cref="Feed"/> (F3, F11, F12 are the window's own).</summary>
     public bool WasPressed(KeyboardKey key) => key switch
@@ -47,6 +60,20 @@ internal sealed class InputFeeder
     {
         for (var i = 0; i < _keys.Length; i++) _keys[i].Sample(Raylib.IsKeyDown(KeyMap.Keys[i].Window));
         var mouse = Raylib.GetMousePosition();
+        if (_mouseEvents is not null)
+        {
+            // Every press and release in the order they came, so a click inside one poll still
+            // counts; the sampling below then finds the state they ended in and adds nothing.
+            for (var e = 0; e < _mouseEvents.Count; e++)
+            {
+                var (button, down) = _mouseEvents[e];
+                if ((uint)button >= (uint)_mouse.Length) continue;
+                var before = _mouse[button].Pending;
+                _mouse[button].Sample(down);
+                if (_mouse[button].Pending != before) _mouseAtChange[button] = mouse;
+            }
+            _mouseEvents.Clear();
+        }
         for (var i = 0; i < _mouse.Length; i++)
         {
             var before = _mouse[i].Pending;
