@@ -117,6 +117,17 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
 
     internal bool FacingRight => facingRight;
 
+    /// <summary>The run has ended (its results panel is open): the hero stands where he is and takes no more input.</summary>
+    public bool RunOver { get; private set; }
+
+    /// <summary>Ends the hero's part in the run: from now on the stick and the keys do nothing.</summary>
+    public void EndRun()
+    {
+        RunOver = true;
+        goDown = false;
+        goUp = false;
+    }
+
     private protected Hero()
     {
     }
@@ -145,7 +156,7 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
         if (rb is null) return;
         isGrounded = ProbeGround();
 
-        moveInput = joystick?.Horizontal ?? 0f;
+        moveInput = RunOver ? 0f : joystick?.Horizontal ?? 0f;
         rb.velocity = new Vector2(moveInput * speed, rb.velocity.Y);
 
         if ((facingRight && moveInput < 0f) || (!facingRight && moveInput > 0f)) Flip();
@@ -190,7 +201,7 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
     protected override void Update()
     {
         abilityCooldown -= Time.deltaTime;
-        var v = joystick?.Vertical ?? 0f;
+        var v = RunOver ? 0f : joystick?.Vertical ?? 0f;
         // A class without an ability keeps the last cooldown.
         if (playerClass is 0 or 1 or 2) startCooldown = CooldownOf(playerClass);
         AbilityKeys();
@@ -291,6 +302,7 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
     /// <summary>One swing. The "SwordAtack" clip switches the sword's hit-box on; asked for again while it plays, the swing carries on.</summary>
     private protected void Swing()
     {
+        if (RunOver) return;
         pSounds?.PlaySound("sword");
         anim?.Play("SwordAtack", float.NegativeInfinity);
     }
@@ -298,7 +310,7 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
     /// <summary>The class ability, when it is ready; it then cools down for the class's time.</summary>
     private protected void UseClassAbility()
     {
-        if (playerClass is not (0 or 1 or 2) || abilityCooldown > 0f) return;
+        if (RunOver || playerClass is not (0 or 1 or 2) || abilityCooldown > 0f) return;
         abilityCooldown = startCooldown;
         switch (playerClass)
         {
@@ -338,7 +350,8 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
     /// <summary>The fatal hit: the death effect, the hero gone, the restart control and the menu shown, the death counted and saved, the boss told.</summary>
     public void atacked()
     {
-        if (_dead) return;
+        // Once the run is over (its results panel open) nothing can kill the hero.
+        if (_dead || RunOver) return;
         _dead = true;
         if (effect is not null) Instantiate(effect, transform.position);
         Destroy(gameObject);
@@ -351,12 +364,13 @@ public abstract class Hero : NetworkBehaviour, IStandingTarget
     /// <summary>The finishing blow, from the first boss's back while it is almost dead.</summary>
     public void KillBoss1()
     {
-        if (boss1 is not null && boss1.AlmostDead && isOnTop) anim?.SetTrigger("KillBoss1");
+        if (!RunOver && boss1 is not null && boss1.AlmostDead && isOnTop) anim?.SetTrigger("KillBoss1");
     }
 
     /// <summary>The interaction pulse: <see cref="acting"/> is true for 0.1 s.</summary>
     public void act()
     {
+        if (RunOver) return;
         acting = true;
         StartRoutine(change());
     }

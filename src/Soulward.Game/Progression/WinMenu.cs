@@ -2,6 +2,7 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
 using Soulward.Game.Content;
+using Soulward.Game.Heroes;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Progression;
@@ -16,6 +17,12 @@ public sealed class WinMenu : Behaviour
     public const string MenuPath = "/Canvas/WinMenu";
 
     public GameObject? resumeButton;
+
+    /// <summary>Shown with the resume button: the dimmed screen and title behind it.</summary>
+    public GameObject? pauseScreen;
+
+    /// <summary>The button that pauses; hidden once the results panel is open.</summary>
+    public GameObject? pauseButton;
     public GameObject? menu;
     public Animator? Anim;
     public Text? soul1;
@@ -41,6 +48,9 @@ public sealed class WinMenu : Behaviour
     private readonly CountedLine<float> _reputationLine = new("Brotherhood of Souls reputation increased by: [ ", " ]", GeneralFormat);
 
     private RunTotals Totals => Runtime.Shared<RunTotals>();
+
+    /// <summary>The results panel is open in this scene: the run is over and cannot be paused.</summary>
+    public bool IsPanelOpen { get; private set; }
 
     /// <summary>Class-wide: the run's reputation as it stood at the end of the last frame.</summary>
     public float addrep2
@@ -102,6 +112,13 @@ public sealed class WinMenu : Behaviour
             totals.bankedSouls = soulcol2;
         }
         Anim?.SetBool("Open", true);
+
+        // The run is over: the panel is the one screen now, and the hero neither moves nor falls.
+        IsPanelOpen = true;
+        resumeButton?.SetActive(false);
+        pauseScreen?.SetActive(false);
+        pauseButton?.SetActive(false);
+        FindWithTag(Tags.Player)?.GetComponent<Hero>()?.EndRun();
     }
 
     // Totals only grow during a run; less than was banked means leaving cleared them.
@@ -113,16 +130,19 @@ public sealed class WinMenu : Behaviour
         totals.bankedSouls = 0;
     }
 
-    /// <summary>Pause: stops game time and shows the resume button.</summary>
+    /// <summary>Pause: stops game time and shows the resume button. Not over the results panel.</summary>
     public void Stop()
     {
+        if (IsPanelOpen) return;
         Time.timeScale = 0f;
+        pauseScreen?.SetActive(true);
         resumeButton?.SetActive(true);
     }
 
     public void Resume()
     {
         Time.timeScale = 1f;
+        pauseScreen?.SetActive(false);
         resumeButton?.SetActive(false);
     }
 }

@@ -24,9 +24,10 @@ public static class ResultsAndPauseOverlay
     private static readonly Color Ink = new(0.96f, 0.91f, 0.70f);
     private static readonly Color InkShadow = new(0.16f, 0.10f, 0.04f);
     private static readonly Color ButtonColor = new(0.30f, 0.22f, 0.45f);
+    private static readonly Color DimColor = new(0.02f, 0.01f, 0.05f, 0.62f);
 
     /// <param name="Hud">A full-canvas layer drawn first, for what the world shows on screen (the tablet's lines), so the results panel and the buttons stay on top.</param>
-    public sealed record Parts(GameObject SceneManager, WinMenu WinMenu, GameObject Canvas, GameObject Hud, GameObject Panel, GameObject ResumeButton);
+    public sealed record Parts(GameObject SceneManager, WinMenu WinMenu, GameObject Canvas, GameObject Hud, GameObject Panel, GameObject ResumeButton, GameObject PauseScreen);
 
     public static Parts Build(GameRuntime runtime)
     {
@@ -49,12 +50,33 @@ public static class ResultsAndPauseOverlay
 
         var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(64f, 64f));
         pause.GetComponent<Button>()!.onClick.AddListener(wm.Stop);
-        var resume = MakeButton(runtime, canvas.transform, "Resume", "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(240f, 72f));
+        wm.pauseButton = pause;
+        var screen = BuildPauseScreen(runtime, canvas.transform);
+        wm.pauseScreen = screen;
+        var resume = MakeButton(runtime, canvas.transform, "Resume", "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(240f, 72f));
         resume.GetComponent<Button>()!.onClick.AddListener(wm.Resume);
         resume.SetActive(false);
         wm.resumeButton = resume;
 
-        return new Parts(sceneManager, wm, canvas, hud, panel, resume);
+        return new Parts(sceneManager, wm, canvas, hud, panel, resume, screen);
+    }
+
+    /// <summary>
+    /// What a pause shows behind the resume button: the scene dimmed, so it reads as stopped,
+    /// and a title. It covers the whole canvas and catches the pointer, so nothing under it
+    /// (the stick, the pause button) answers while paused.
+    /// </summary>
+    private static GameObject BuildPauseScreen(GameRuntime runtime, Transform canvas)
+    {
+        var screen = runtime.CreateObject("PauseScreen", canvas);
+        screen.AddComponent<RectTransform>().Stretch();
+        screen.AddComponent<Image>().color = DimColor;
+        var title = MakeText(runtime, screen.transform, "title", "Paused", new Vector2(0f, 60f), 48);
+        title.bold = true;
+        var hint = MakeText(runtime, screen.transform, "hint", "Escape to resume", new Vector2(0f, -140f), 20);
+        hint.color = new Color(Ink.r, Ink.g, Ink.b, 0.75f);
+        screen.SetActive(false);
+        return screen;
     }
 
     /// <summary>Seconds a delayed way out waits: long enough for the curtain to close first.</summary>

@@ -97,8 +97,8 @@ public static class RandungeonScene
         follow.offset = new Vector2(0f, 1.5f);
         follow.smoothSpeed = 8f;
         follow.useVerticalWindow = true;
-        HeroControls.AddStick(rt, run.Canvas.transform);
-        HeroSetup.Arm(rt, hero.GetComponent<Player>()!, run.Canvas.transform, run.Canvas.transform, Name, run.WinMenu);
+        HeroControls.AddStick(rt, run.Hud.transform);
+        HeroSetup.Arm(rt, hero.GetComponent<Player>()!, run.Hud.transform, run.Canvas.transform, Name, run.WinMenu);
     }
 
     /// <summary>Spawn points, probes and room triggers only meet their own kind (rooms meet the camera's box).</summary>
