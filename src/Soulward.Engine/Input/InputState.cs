@@ -41,12 +41,15 @@ public sealed class InputState
     /// <summary>The key was released this frame.</summary>
     public bool GetKeyUp(Key key) => Valid(key) && _keyUp[(int)key];
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>Reports the key's current state; a change from up to down counts as a press this frame.</summary>
     public void SetKey(Key key, bool held)
     {
         if (!Valid(key) || key == Key.None) return;
         var i = (int)key;
-        Track(_keyHeld, _keyDown, _keyUp, i, held);
+        AnyKeyDown |= Track(_keyHeld, _keyDown, _keyUp, i, held);
     }
 
     public void PressKey(Key key) => SetKey(key, true);
@@ -61,6 +64,9 @@ public sealed class InputState
     /// <summary>Wheel movement this frame (positive = away from the user).</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The pointer moved or one of its buttons went down this frame: the player is using it.</summary>
+    public bool PointerActive { get; private set; }
+
     public bool GetPointer(PointerButton button) => Valid(button) && _pointerHeld[(int)button];
 
     public bool GetPointerDown(PointerButton button) => Valid(button) && _pointerDown[(int)button];
@@ -70,6 +76,7 @@ public sealed class InputState
     public void SetPointerPosition(Vector2 screenPosition)
     {
         if (!float.IsFinite(screenPosition.X) || !float.IsFinite(screenPosition.Y)) return;
+        if (screenPosition != PointerPosition) PointerActive = true;
         PointerPosition = screenPosition;
     }
 
@@ -77,7 +84,7 @@ public sealed class InputState
     {
         if (!Valid(button)) return;
         var i = (int)button;
-        Track(_pointerHeld, _pointerDown, _pointerUp, i, held);
+        PointerActive |= Track(_pointerHeld, _pointerDown, _pointerUp, i, held);
     }
 
     /// <summary>Moves the pointer and presses the left button (a click or touch begins).</summary>
@@ -96,13 +103,32 @@ public sealed class InputState
 
     public void AddScroll(float delta)
     {
-        if (float.IsFinite(delta)) ScrollDelta += delta;
+        if (!float.IsFinite(delta) || delta == 0f) return;
+        ScrollDelta += delta;
+        PointerActive = true;
     }
 
     // ---- gamepad -------------------------------------------------------------------------
 
     /// <summary>A gamepad is plugged in (set by the backend).</summary>
     public bool GamepadConnected { get; set; }
+
+    /// <summary>A gamepad button went down this frame, or a stick is pushed past half way.</summary>
+    public bool AnyGamepadInput
+    {
+        get
+        {
+            if (_anyPadDown) return true;
+            for (var i = 0; i < _padAxes.Length; i++)
+            {
+                var axis = (GamepadAxis)i;
+                if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? _padAxes[i] > 0.5f : MathF.Abs(_padAxes[i]) > 0.5f) return true;
+            }
+            return false;
+        }
+    }
+
+    private bool _anyPadDown;
 
     public float GetGamepadAxis(GamepadAxis axis) => Valid(axis) ? _padAxes[(int)axis] : 0f;
 
@@ -127,7 +153,7 @@ public sealed class InputState
     {
         if (!Valid(button)) return;
         var i = (int)button;
-        Track(_padHeld, _padDown, _padUp, i, held);
+        _anyPadDown |= Track(_padHeld, _padDown, _padUp, i, held);
     }
 
     // ---- typed text ----------------------------------------------------------------------
@@ -169,14 +195,19 @@ public sealed class InputState
         Array.Clear(_padUp);
         ScrollDelta = 0f;
         _typedCount = 0;
+        AnyKeyDown = false;
+        PointerActive = false;
+        _anyPadDown = false;
     }
 
-    // A change from up to down counts as a press this frame, down to up as a release.
-    private static void Track(bool[] held, bool[] down, bool[] up, int i, bool isHeld)
+    // A change from up to down counts as a press this frame, down to up as a release; true for a press.
+    private static bool Track(bool[] held, bool[] down, bool[] up, int i, bool isHeld)
     {
-        if (isHeld && !held[i]) down[i] = true;
+        var pressed = isHeld && !held[i];
+        if (pressed) down[i] = true;
         if (!isHeld && held[i]) up[i] = true;
         held[i] = isHeld;
+        return pressed;
     }
 
     private static bool Valid(Key key) => (uint)key < (uint)KeyCount;

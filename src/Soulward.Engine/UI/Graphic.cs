@@ -21,8 +21,19 @@ public abstract class Graphic : Component
     /// <summary>The widget that tints this graphic with its state (pressed, disabled), if any.</summary>
     internal Selectable? TintSource { get; set; }
 
-    /// <summary>The colour to draw with: <see cref="color"/> times the owning widget's state tint.</summary>
-    public Color drawColor => TintSource is { } s && s.Exists() ? color * s.CurrentTint : color;
+    /// <summary>How much of the graphic shows, 0 to 1, set by the <see cref="PointerControls"/> it belongs to.</summary>
+    public float fade { get; internal set; } = 1f;
+
+    /// <summary>The colour to draw with: <see cref="color"/> times the owning widget's state tint, faded.</summary>
+    public Color drawColor
+    {
+        get
+        {
+            var c = TintSource is { } s && s.Exists() ? color * s.CurrentTint : color;
+            if (fade < 1f) c.a *= fade;
+            return c;
+        }
+    }
 
     internal override void EngineAwake()
     {

@@ -119,6 +119,7 @@ public sealed class WinMenu : Behaviour
         pauseScreen?.SetActive(false);
         pauseButton?.SetActive(false);
         FindWithTag(Tags.Player)?.GetComponent<Hero>()?.EndRun();
+        if (Runtime.FindFirst<PointerControls>() is { } controls) controls.suppressed = true;
     }
 
     // Totals only grow during a run; less than was banked means leaving cleared them.

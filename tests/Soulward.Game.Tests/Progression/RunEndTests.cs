@@ -39,6 +39,7 @@ public sealed class RunEndTests
         Assert.Equal(standing.X, hero.transform.position.X, 2);
         Assert.Equal(standing.Y, hero.transform.position.Y, 2);
         Assert.True(hero.GetComponent<Player>()!.RunOver);
+        Assert.Equal(0f, drive.Runtime.FindFirst<PointerControls>()!.Shown);
 
         // Neither Escape nor the pause button's handler brings the pause over the panel.
         drive.Press(Key.Escape);

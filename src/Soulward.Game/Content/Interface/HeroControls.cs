@@ -7,15 +7,36 @@ using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Content.Interface;
 
-/// <summary>The hero's on-screen controls, shared by every scene the hero walks in.</summary>
+/// <summary>
+/// The hero's on-screen controls, shared by every scene the hero walks in. They stand in for a
+/// phone's touch screen, so they live in one group (<see cref="Group"/>) that shows while the
+/// mouse or touch is in use and fades away once the player takes to the keyboard or a gamepad.
+/// </summary>
 public static class HeroControls
 {
     private static readonly Color KeyInk = new(0.96f, 0.91f, 0.70f, 0.85f);
 
+    public const string GroupName = "OnScreenControls";
+
+    /// <summary>
+    /// The group every on-screen control goes in (stick and buttons alike), made under
+    /// <paramref name="canvas"/> the first time it is asked for: a full-canvas layer whose
+    /// <see cref="PointerControls"/> shows and hides all of it together.
+    /// </summary>
+    public static Transform Group(GameRuntime runtime, Transform canvas)
+    {
+        for (var i = 0; i < canvas.childCount; i++)
+            if (canvas.GetChild(i).gameObject.name == GroupName) return canvas.GetChild(i);
+        var group = runtime.CreateObject(GroupName, canvas);
+        group.AddComponent<RectTransform>().Stretch();
+        group.AddComponent<PointerControls>();
+        return group.transform;
+    }
+
     /// <summary>The on-screen stick, bottom left: drag it with the mouse, or use the arrow keys or a gamepad.</summary>
     public static Joystick AddStick(GameRuntime runtime, Transform canvas)
     {
-        var stickObject = runtime.CreateObject("Joystick", canvas);
+        var stickObject = runtime.CreateObject("Joystick", Group(runtime, canvas));
         stickObject.tag = Tags.Joy;
         stickObject.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(60f, 60f), new Vector2(200f, 200f));
         stickObject.AddComponent<Image>().sprite = UiArt.StickBase();
@@ -41,12 +62,15 @@ public static class HeroControls
     public sealed record CombatButtons(GameObject Attack, GameObject Ability, GameObject Act, GameObject Finish, Text Cooldown, CombatKeys Keys);
 
     /// <summary>
-    /// The fighting buttons, bottom right, bound to <paramref name="player"/>: attack, class ability
+    /// The fighting buttons, bottom right, in the controls' <see cref="Group"/> under <paramref name="canvas"/>,
+    /// bound to <paramref name="player"/>: attack, class ability
     /// (with the "ready"/seconds countdown the hero writes), act and the finishing blow, each with
     /// its key written under it. Keys and gamepad reach them through <see cref="CombatKeys"/>.
     /// </summary>
-    public static CombatButtons AddCombatButtons(GameRuntime runtime, Transform parent, Player player)
+    public static CombatButtons AddCombatButtons(GameRuntime runtime, Transform canvas, Player player)
     {
+        // In the on-screen controls' group, so they show and hide with the stick.
+        var parent = Group(runtime, canvas);
         var art = runtime.Shared<ButtonArt>();
         var attack = RoundButton(runtime, parent, "Attack", art.Plate, art.Sword, "Space", new Vector2(-60f, 70f), 150f);
         attack.GetComponent<Button>()!.onClick.AddListener(() => { if (player.Exists()) player.Atack(); });
