@@ -116,7 +116,7 @@ public sealed class WindowBackend
 
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, viewport);
-                DrawFrameCounter(drawer.Text);
+                DrawFrameCounter(drawer.Text, viewport);
                 if (_screenshotPending)
                 {
                     _screenshotPending = false;
@@ -176,15 +176,22 @@ public sealed class WindowBackend
         if (_input.WasPressed(KeyboardKey.F3)) _counter.Visible = !_counter.Visible;
     }
 
-    private void DrawFrameCounter(TextPainter text)
+    /// <summary>
+    /// The F3 figures, at the bottom centre of the view: the corners belong to the game's own
+    /// controls (the pause button, the minimap, the stick and the action buttons).
+    /// </summary>
+    private void DrawFrameCounter(TextPainter text, Viewport viewport)
     {
         if (!_counter.Visible) return;
         const float size = 20f;
-        Raylib.DrawRectangle(8, 8, 230, 34, new Raylib_cs.Color(0, 0, 0, 170));
-        var x = 16f;
+        const int width = 230, height = 34;
+        var left = (int)(viewport.X + (viewport.Width - width) / 2f);
+        var top = (int)(viewport.Y + viewport.Height - height - 8f);
+        Raylib.DrawRectangle(left, top, width, height, new Raylib_cs.Color(0, 0, 0, 170));
+        var x = left + 8f;
         foreach (var c in _counter.Label)
         {
-            Raylib.DrawTextCodepoint(text.Font, c, new Vector2(x, 15), size, Raylib_cs.Color.Lime);
+            Raylib.DrawTextCodepoint(text.Font, c, new Vector2(x, top + 7), size, Raylib_cs.Color.Lime);
             x += text.Layout.Advance(c, size) + text.Layout.Spacing(size);
         }
     }

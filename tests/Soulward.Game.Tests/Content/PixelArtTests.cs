@@ -105,4 +105,30 @@ public sealed class PixelArtTests
         Assert.Equal(new Vector2(1f, 1f), tiles.GroundTop.size);
         Assert.Equal(new Vector2(1f, 6f / 16f), tiles.Plank.size);
     }
+
+    [Theory]
+    [InlineData("plank")]
+    [InlineData("lift")]
+    [InlineData("ground-top")]
+    public void WhatTheHeroStandsOnShowsFromItsTopRowSoHeNeverSeemsToFloat(string name)
+    {
+        var tiles = new PlaygroundSprites();
+        var sprite = name switch { "plank" => tiles.Plank, "lift" => tiles.Lift, _ => tiles.GroundTop };
+        var wall = tiles.BackWall;
+
+        // The collider's top is the sprite's top: its first row must stand out from the dark wall behind.
+        Assert.True(RowBrightness(sprite, 0) > 2f * RowBrightness(wall, 0) + 0.05f, $"{name}'s top row is as dark as the wall");
+    }
+
+    private static float RowBrightness(Engine.Rendering.Sprite sprite, int row)
+    {
+        var r = sprite.rect;
+        var sum = 0f;
+        for (var x = (int)r.x; x < (int)r.xMax; x++)
+        {
+            var c = sprite.texture.GetPixel(x, (int)r.y + row);
+            sum += (c.r + c.g + c.b) / (3f * 255f) * (c.a / 255f);
+        }
+        return sum / r.width;
+    }
 }

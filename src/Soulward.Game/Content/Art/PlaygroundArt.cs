@@ -62,26 +62,30 @@ public static class PlaygroundArt
         "SSSdSSSSSSSdSSSS",
     ];
 
+    // The plank and the lift are lit from their very top row: that row is where the collider's
+    // top, and so the hero's feet, are. A dark outline row above it vanishes against the crypt's
+    // dark wall and leaves the hero standing a pixel above anything that shows.
+
     /// <summary>A one-way plank (16×6).</summary>
     public static IReadOnlyList<string> Plank { get; } =
     [
-        "kkkkkkkkkkkkkkkk",
         "bWbbbbbWbbbbbbWb",
         "bbbbbwbbbbbbwbbb",
         "bbwbbbbbbbwbbbbb",
         "kbkkkkkkkkkkkkbk",
         "k..............k",
+        "................",
     ];
 
     /// <summary>The moving platform (16×6).</summary>
     public static IReadOnlyList<string> Lift { get; } =
     [
-        "kkkkkkkkkkkkkkkk",
         "kMMMMMMMMMMMMMMk",
         "kmrmmmmmmmmmmrmk",
         "kmmmmmmmmmmmmmmk",
         "kkkkkkkkkkkkkkkk",
         "..kk........kk..",
+        "................",
     ];
 
     /// <summary>The surface of a pool.</summary>

@@ -9,8 +9,8 @@ namespace Soulward.Game.Content.Prefabs;
 
 /// <summary>
 /// A straw training dummy that stands where a room's enemy will: tagged "Enemy", so the sword
-/// can hit it (and touching it is fatal, as with every enemy), with hit points that flash on a
-/// hit and reputation for the run when it falls apart in a puff.
+/// can hit it, with hit points that flash on a hit and reputation for the run when it falls
+/// apart in a puff. It does nothing to the hero itself; what touching an enemy does is the hero's rule.
 /// </summary>
 public static class TrainingDummyPrefab
 {
