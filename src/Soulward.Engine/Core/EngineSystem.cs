@@ -15,7 +15,7 @@ public abstract class EngineSystem
     /// <summary>After every behaviour's FixedUpdate in one fixed step (physics steps here).</summary>
     protected internal virtual void FixedStep(float deltaSeconds) { }
 
-    /// <summary>The input phase of the frame, before Start and Update.</summary>
+    /// <summary>The input phase, first in the frame: before Start, the fixed steps and Update.</summary>
     protected internal virtual void InputPhase() { }
 
     /// <summary>After Update (animators evaluate here).</summary>

@@ -4,11 +4,14 @@ using Soulward.Engine.Timing;
 namespace Soulward.Engine.Hosting;
 
 /// <summary>
-/// One frame of a runtime, in the engine's fixed order: Start for objects made since the last
-/// frame → fixed steps as many as game time has accumulated (each: FixedUpdate, the systems'
-/// fixed step with physics and its contact events) → input → Start for new behaviours → Update →
+/// One frame of a runtime, in the engine's fixed order: input (the backend's keys, pointer and
+/// pad, and the UI's routing of them, so the stick is current) → Start for objects made since
+/// the last frame → fixed steps as many as game time has accumulated (each: FixedUpdate, the
+/// systems' fixed step with physics and its contact events) → Start for new behaviours → Update →
 /// systems after Update (animation) → timed routines → LateUpdate → systems after LateUpdate →
 /// end of frame: destroyed objects removed, then a requested scene load; the log's lines written.
+/// Input comes first so a key pressed for this frame moves the hero in this frame's physics, not
+/// the next one's.
 /// </summary>
 internal static class FrameLoop
 {
@@ -19,7 +22,9 @@ internal static class FrameLoop
         var systems = runtime.Systems.All;
         time.BeginFrame(deltaSeconds);
 
-        // Objects made since the last frame start before their first fixed step.
+        foreach (var system in systems) system.InputPhase();
+
+        // Objects made since the last frame (or by a click just now) start before their first fixed step.
         behaviours.RunPendingStarts();
 
         while (time.FixedAccumulator + 1e-9 >= GameTime.FixedStep)
@@ -32,7 +37,6 @@ internal static class FrameLoop
             time.FixedStepCount++;
         }
 
-        foreach (var system in systems) system.InputPhase();
         behaviours.RunPendingStarts();
         behaviours.RunUpdate();
         foreach (var system in systems) system.AfterUpdate(time.FrameDelta);

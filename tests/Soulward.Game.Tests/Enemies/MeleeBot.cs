@@ -78,9 +78,10 @@ internal sealed class MeleeBot
             _arena.Move(distance > closest ? towards : 0f);
             if (distance < cut && distance > SwordFrom) _arena.Swing();
         }
-        else if (MathF.Abs(_enemy.GetComponent<Rigidbody2D>()!.velocity.X) < 0.05f && distance > _reach + 0.5f)
+        else if (MathF.Abs(_enemy.GetComponent<Rigidbody2D>()!.velocity.X) < 0.05f && distance > _reach + 0.2f)
         {
-            // It has not seen the hero yet: go and find it.
+            // It has not seen the hero yet: go and find it, up to just outside its reach (a
+            // short-sighted spearman sees only 3 units, little more than its 2.6 reach).
             _arena.Move(towards);
         }
         else
