@@ -19,9 +19,7 @@ internal sealed class WorldRenderer
 {
     private readonly TextureCache _textures;
     private readonly List<EngineCamera> _cameras = new();
-    private DrawKey[] _keys = new DrawKey[256];
-    private Renderer[] _slots = new Renderer[256];
-    private int _count;
+    private readonly List<Renderer> _ordered = new();
     private EngineBlend _blend;
 
     public WorldRenderer(TextureCache textures) => _textures = textures;
@@ -33,29 +31,10 @@ internal sealed class WorldRenderer
     {
         QuadsDrawn = 0;
         var rendering = runtime.GetSystem<RenderingSystem>();
-        SortRenderers(rendering);
+        rendering.GetRenderersInDrawOrder(_ordered);
         rendering.GetCamerasInDrawOrder(_cameras);
         for (var c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c], viewport);
-        for (var i = 0; i < _count; i++) _slots[i] = null!; // let destroyed renderers go
-    }
-
-    private void SortRenderers(RenderingSystem rendering)
-    {
-        var renderers = rendering.Renderers;
-        _count = renderers.Count;
-        if (_keys.Length < _count)
-        {
-            var size = Math.Max(_count, _keys.Length * 2);
-            _keys = new DrawKey[size];
-            _slots = new Renderer[size];
-        }
-        for (var i = 0; i < _count; i++)
-        {
-            var r = renderers[i];
-            _slots[i] = r;
-            _keys[i] = new DrawKey(rendering.GetSortingLayerIndex(r.sortingLayerName), r.sortingOrder, r.transform.position.Z, r.gameObject.Id, i);
-        }
-        Array.Sort(_keys, 0, _count);
+        _ordered.Clear(); // let destroyed renderers go
     }
 
     private void DrawCamera(EngineCamera camera, Viewport viewport)
@@ -71,9 +50,9 @@ internal sealed class WorldRenderer
 
         _blend = EngineBlend.Alpha;
         var mask = camera.cullingMask;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _ordered.Count; i++)
         {
-            var renderer = _slots[_keys[i].Slot];
+            var renderer = _ordered[i];
             if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
             switch (renderer)
             {

@@ -10,17 +10,42 @@ namespace Soulward.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private string _sortingLayerName = RenderingSystem.DefaultSortingLayer;
+    private int _sortingOrder;
+    private Material? _material;
 
     public string sortingLayerName
     {
         get => _sortingLayerName;
-        set => _sortingLayerName = value ?? RenderingSystem.DefaultSortingLayer;
+        set
+        {
+            _sortingLayerName = value ?? RenderingSystem.DefaultSortingLayer;
+            Version++;
+        }
     }
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            Version++;
+        }
+    }
 
     /// <summary>Null draws with the plain sprite material.</summary>
-    public Material? material { get; set; }
+    public Material? material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Grows whenever a setting that changes the picture is set (a backend's cache compares it).</summary>
+    public int Version { get; private protected set; }
 
     internal override void EngineEnable() => Runtime.GetSystem<RenderingSystem>().Register(this);
 

@@ -5,24 +5,25 @@ namespace Soulward.Engine.Rendering;
 
 /// <summary>
 /// Everything the backend has to draw, kept as lists it can walk every frame without
-/// allocating: the enabled renderers, cameras and canvases on active objects. Parts register
-/// themselves when they are enabled and leave when disabled or destroyed. It also steps the
-/// particle systems after LateUpdate, and holds the screen size the backend reports.
+/// allocating: the enabled renderers, static sprite groups, cameras and canvases on active
+/// objects. Parts register themselves when they are enabled and leave when disabled or
+/// destroyed, each in constant time (a room of hundreds of tiles wakes and sleeps at once).
+/// The one drawing order is <see cref="DrawKey"/>'s. It also steps the particle systems after
+/// LateUpdate, and holds the screen size the backend reports.
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
     public const string DefaultSortingLayer = "Default";
 
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<SpriteRenderer> _sprites = new();
-    private readonly List<ParticleSystem> _particles = new();
+    private readonly SwapSet<Renderer> _renderers = new();
+    private readonly SwapSet<SpriteRenderer> _sprites = new();
+    private readonly SwapSet<ParticleSystem> _particles = new();
+    private readonly SwapSet<StaticSpriteGroup> _groups = new();
     private readonly List<ParticleSystem> _stepping = new();
-    private readonly List<Camera> _cameras = new();
-    private readonly List<Canvas> _canvases = new();
+    private readonly SwapSet<Camera> _cameras = new();
+    private readonly SwapSet<Canvas> _canvases = new();
     private readonly List<string> _sortingLayers = new() { "Background", DefaultSortingLayer, "Foreground" };
-    private readonly RendererOrder _rendererOrder;
-
-    public RenderingSystem() => _rendererOrder = new RendererOrder(this);
+    private DrawKey[] _keys = new DrawKey[64];
 
     protected internal override int Order => 200;
 
@@ -31,15 +32,19 @@ public sealed class RenderingSystem : EngineSystem
 
     public int ScreenHeight { get; private set; } = 720;
 
-    public IReadOnlyList<Renderer> Renderers => _renderers;
+    /// <summary>The enabled renderers on active objects, in no order (see <see cref="GetRenderersInDrawOrder"/>).</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers.Items;
 
-    public IReadOnlyList<SpriteRenderer> SpriteRenderers => _sprites;
+    public IReadOnlyList<SpriteRenderer> SpriteRenderers => _sprites.Items;
 
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles.Items;
 
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    /// <summary>The enabled static sprite groups on active objects.</summary>
+    public IReadOnlyList<StaticSpriteGroup> StaticGroups => _groups.Items;
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases.Items;
 
     /// <summary>Sorting layers, back to front.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
@@ -71,21 +76,27 @@ public sealed class RenderingSystem : EngineSystem
         return _sortingLayers.IndexOf(DefaultSortingLayer);
     }
 
-    /// <summary>Fills <paramref name="result"/> with the renderers in drawing order (back first).</summary>
+    /// <summary>
+    /// Fills <paramref name="result"/> with the renderers in drawing order (back first), by
+    /// <see cref="DrawKey"/>. Allocates nothing once its buffers have grown to the scene's size.
+    /// </summary>
     public void GetRenderersInDrawOrder(List<Renderer> result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        var renderers = _renderers.Items;
+        var count = renderers.Count;
+        if (_keys.Length < count) _keys = new DrawKey[Math.Max(count, _keys.Length * 2)];
+        for (var i = 0; i < count; i++) _keys[i] = DrawKey.For(this, renderers[i], i);
+        Array.Sort(_keys, 0, count);
         result.Clear();
-        result.AddRange(_renderers);
-        result.Sort(_rendererOrder);
+        for (var i = 0; i < count; i++) result.Add(renderers[_keys[i].Slot]);
     }
 
     /// <summary>Fills <paramref name="result"/> with the cameras in drawing order (ascending depth).</summary>
     public void GetCamerasInDrawOrder(List<Camera> result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        result.Clear();
-        result.AddRange(_cameras);
+        _cameras.CopyTo(result);
         SmallListSort.Sort(result, CameraOrder.Instance);
     }
 
@@ -93,8 +104,7 @@ public sealed class RenderingSystem : EngineSystem
     public void GetCanvasesInDrawOrder(List<Canvas> result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        result.Clear();
-        result.AddRange(_canvases);
+        _canvases.CopyTo(result);
         SmallListSort.Sort(result, CanvasOrder.Instance);
     }
 
@@ -102,8 +112,7 @@ public sealed class RenderingSystem : EngineSystem
     {
         // Walk a copy: a system that finishes may switch its object off and leave the list,
         // which must not make the next system miss its step.
-        _stepping.Clear();
-        _stepping.AddRange(_particles);
+        _particles.CopyTo(_stepping);
         for (var i = 0; i < _stepping.Count; i++)
             if (_stepping[i].isActiveAndEnabled) _stepping[i].Simulate(deltaSeconds);
         _stepping.Clear();
@@ -111,50 +120,84 @@ public sealed class RenderingSystem : EngineSystem
 
     internal void Register(Renderer renderer)
     {
-        if (_renderers.Contains(renderer)) return;
-        _renderers.Add(renderer);
-        if (renderer is SpriteRenderer sprite) _sprites.Add(sprite);
+        if (!_renderers.Add(renderer)) return;
+        if (renderer is SpriteRenderer sprite)
+        {
+            _sprites.Add(sprite);
+            sprite.Group = GroupOf(sprite.transform);
+            sprite.Group?.Join(sprite);
+        }
         if (renderer is ParticleSystem particles) _particles.Add(particles);
     }
 
     internal void Unregister(Renderer renderer)
     {
         if (!_renderers.Remove(renderer)) return;
-        if (renderer is SpriteRenderer sprite) _sprites.Remove(sprite);
+        if (renderer is SpriteRenderer sprite)
+        {
+            _sprites.Remove(sprite);
+            sprite.Group?.Leave(sprite);
+            sprite.Group = null;
+        }
         if (renderer is ParticleSystem particles) _particles.Remove(particles);
     }
 
-    internal void Register(Camera camera)
+    internal void Register(StaticSpriteGroup group)
     {
-        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+        if (!_groups.Add(group)) return;
+        // Renderers enabled before their group (added to it later) join it now; so do those
+        // that were in a group farther up, since the nearest group holds a renderer.
+        Regroup(group.transform);
     }
+
+    private void Regroup(Transform node)
+    {
+        var components = node.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not SpriteRenderer sprite || !_sprites.Contains(sprite)) continue;
+            var nearest = GroupOf(sprite.transform);
+            if (nearest == sprite.Group) continue;
+            sprite.Group?.Leave(sprite);
+            sprite.Group = nearest;
+            nearest?.Join(sprite);
+        }
+        for (var i = 0; i < node.childCount; i++) Regroup(node.GetChild(i));
+    }
+
+    internal void Unregister(StaticSpriteGroup group)
+    {
+        if (!_groups.Remove(group)) return;
+        // Its members are drawn on their own again, or with a group farther up.
+        var members = new List<SpriteRenderer>(group.Members);
+        foreach (var sprite in members)
+        {
+            group.Leave(sprite);
+            sprite.Group = GroupOf(sprite.transform);
+            sprite.Group?.Join(sprite);
+        }
+    }
+
+    /// <summary>The nearest enabled group on <paramref name="node"/> or above it.</summary>
+    private StaticSpriteGroup? GroupOf(Transform node)
+    {
+        if (_groups.Count == 0) return null;
+        for (var t = node; t is not null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is StaticSpriteGroup g && _groups.Contains(g)) return g;
+        }
+        return null;
+    }
+
+    internal void Register(Camera camera) => _cameras.Add(camera);
 
     internal void Unregister(Camera camera) => _cameras.Remove(camera);
 
-    internal void Register(Canvas canvas)
-    {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-    }
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
-
-    private sealed class RendererOrder(RenderingSystem system) : IComparer<Renderer>
-    {
-        public int Compare(Renderer? x, Renderer? y)
-        {
-            if (ReferenceEquals(x, y)) return 0;
-            if (x is null) return -1;
-            if (y is null) return 1;
-            var c = system.GetSortingLayerIndex(x.sortingLayerName).CompareTo(system.GetSortingLayerIndex(y.sortingLayerName));
-            if (c != 0) return c;
-            c = x.sortingOrder.CompareTo(y.sortingOrder);
-            if (c != 0) return c;
-            // Farther (greater z) first, as seen by a camera looking down +z.
-            c = y.transform.position.Z.CompareTo(x.transform.position.Z);
-            if (c != 0) return c;
-            return x.gameObject.Id.CompareTo(y.gameObject.Id);
-        }
-    }
 
     private sealed class CameraOrder : IComparer<Camera>
     {

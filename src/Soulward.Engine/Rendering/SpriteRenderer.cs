@@ -5,19 +5,62 @@ namespace Soulward.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="color"/>.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? sprite { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
+    private SpriteDrawMode _drawMode = SpriteDrawMode.Simple;
+    private Vector2 _size = Vector2.One;
+
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
     /// <summary>Multiplied with the sprite's pixels.</summary>
-    public Color color { get; set; } = Color.White;
+    public Color color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
-    public bool flipX { get; set; }
+    public bool flipX
+    {
+        get => _flipX;
+        set => Set(ref _flipX, value);
+    }
 
-    public bool flipY { get; set; }
+    public bool flipY
+    {
+        get => _flipY;
+        set => Set(ref _flipY, value);
+    }
 
-    public SpriteDrawMode drawMode { get; set; } = SpriteDrawMode.Simple;
+    public SpriteDrawMode drawMode
+    {
+        get => _drawMode;
+        set => Set(ref _drawMode, value);
+    }
 
     /// <summary>Size in units for the tiled and stretched modes.</summary>
-    public Vector2 size { get; set; } = Vector2.One;
+    public Vector2 size
+    {
+        get => _size;
+        set => Set(ref _size, value);
+    }
+
+    /// <summary>The <see cref="StaticSpriteGroup"/> this renderer is drawn with while it is enabled, if any.</summary>
+    public StaticSpriteGroup? Group { get; internal set; }
+
+    // Setting what is already there changes nothing, so a cached picture stays (a tint applied
+    // again to every room as each one starts).
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Version++;
+    }
 
     /// <summary>
     /// The drawn rectangle in the object's local units, before the transform: the sprite's

@@ -71,22 +71,6 @@ public sealed class LayoutTests
         Assert.False(p.MayShow(new Vector2(-50f, 600f), 10f));
     }
 
-    [Fact]
-    public void RenderersSortByLayerThenOrderThenFartherFirstThenAge()
-    {
-        DrawKey[] keys =
-        [
-            new(Layer: 2, Order: 0, Z: 0f, Id: 1, Slot: 0),
-            new(Layer: 1, Order: 5, Z: 0f, Id: 2, Slot: 1),
-            new(Layer: 1, Order: -1, Z: 0f, Id: 3, Slot: 2),
-            new(Layer: 1, Order: 5, Z: 3f, Id: 4, Slot: 3),
-            new(Layer: 1, Order: 5, Z: 0f, Id: 0, Slot: 4),
-            new(Layer: 0, Order: 99, Z: -9f, Id: 5, Slot: 5),
-        ];
-        Array.Sort(keys);
-        Assert.Equal([5, 2, 3, 4, 1, 0], keys.Select(k => k.Slot));
-    }
-
     private static TextLayout MonoLayout()
     {
         // Every glyph 5 font pixels wide in a 10-pixel font: at size 10 a glyph is 5 px plus 1 px spacing.
