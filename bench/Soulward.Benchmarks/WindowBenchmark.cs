@@ -72,7 +72,7 @@ public static class WindowBenchmark
         var awake = bench.Measure(90, 3);
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=on  ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWith, awake.QuadsWith));
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=off ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWithout, awake.QuadsWithout));
-        Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0}", collections));
+        Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0} pictures_painted={1}", collections, drawer.PictureRepaints));
         drawer.Dispose();
         Raylib.CloseWindow();
         return 0;

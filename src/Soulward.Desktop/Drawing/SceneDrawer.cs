@@ -23,6 +23,9 @@ internal sealed class SceneDrawer : IDisposable
 
     public int QuadsDrawn => _world.QuadsDrawn;
 
+    /// <summary>Cached pictures of static groups painted since the window opened.</summary>
+    public int PictureRepaints => _world.PictureRepaints;
+
     /// <summary>Needs the window (a GL context) to exist.</summary>
     public void Load()
     {
@@ -60,5 +63,9 @@ internal sealed class SceneDrawer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), Raylib_cs.Color.Black);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
 }

@@ -48,6 +48,9 @@ public static class Layers
         physics.SetLayerCollision(Interaction, Interaction, false);
     }
 
+    /// <summary>What only the minimap shows: the pictures of the rooms the hero has seen, and his marker.</summary>
+    public const int Minimap = 26;
+
     // The dungeon generator's helpers: spawn points meet only spawn points, probes only probes,
     // and room triggers only the camera's box, so none of them touch the hero or the ground.
 

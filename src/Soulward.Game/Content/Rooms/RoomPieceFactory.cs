@@ -50,6 +50,8 @@ public static class RoomPieceFactory
         piece.openings = grid.Openings;
         piece.layoutName = grid.Name;
         piece.floorRuns = rt.Shared<RoomGridCache>().Floors(grid);
+        // The room's tiles never move within it: the window draws them as a few cached pictures.
+        root.AddComponent<StaticSpriteGroup>();
 
         var backdrop = rt.CreateObject("Backdrop", root.transform);
         var back = backdrop.AddComponent<SpriteRenderer>();

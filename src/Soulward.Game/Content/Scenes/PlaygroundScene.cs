@@ -114,6 +114,7 @@ public static class PlaygroundScene
         go.layer = Layers.Ground;
         go.transform.position = new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, 0f);
         go.AddComponent<BoxCollider2D>().size = new Vector2(x1 - x0, y1 - y0);
+        go.AddComponent<StaticSpriteGroup>();
 
         var tiles = runtime.Shared<PlaygroundSprites>();
         for (var y = y0; y < y1; y++)
@@ -133,6 +134,7 @@ public static class PlaygroundScene
         box.usedByEffector = true;
         go.AddComponent<PlatformEffector2D>();
         go.AddComponent<ThroughPlat>();
+        go.AddComponent<StaticSpriteGroup>();
 
         var sprite = runtime.Shared<PlaygroundSprites>().Plank;
         for (var x = x0; x < x1; x++) Tile(runtime, go.transform, sprite, new Vector3(x + 0.5f, topY - thickness / 2f, 0f), 1);

@@ -26,6 +26,11 @@ public static class RandungeonScene
     /// <summary>The camera's box covers the view (26.7 × 15) with a margin, so rooms in sight are awake.</summary>
     public static readonly Vector2 CameraBoxSize = new(28f, 16f);
 
+    /// <summary>Where the minimap sits on screen: the top-right corner, 0..1 from the bottom-left.</summary>
+    public static readonly Rect MinimapRect = new(0.76f, 0.72f, 0.22f, 0.26f);
+
+    private static readonly Color MinimapBack = new(0.03f, 0.02f, 0.06f, 0.55f);
+
     /// <summary>Feet on the start room's floor, left of its centre.</summary>
     public static readonly Vector3 HeroSpawn = new(-6f, -5.25f, 0f);
 
@@ -59,7 +64,9 @@ public static class RandungeonScene
         var cameraObject = rt.CreateObject("Main Camera");
         cameraObject.tag = Camera.MainCameraTag;
         cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().orthographicSize = 7.5f;
+        var mainCamera = cameraObject.AddComponent<Camera>();
+        mainCamera.orthographicSize = 7.5f;
+        mainCamera.cullingMask = ~LayerMask.Of(Layers.Minimap);
         cameraObject.AddComponent<FreeCamera>();
         var box = rt.CreateObject("Room Camera Box", cameraObject.transform);
         box.tag = Tags.RoomCam;
@@ -76,8 +83,12 @@ public static class RandungeonScene
         var map = mapObject.AddComponent<Camera>();
         map.orthographicSize = 28f;
         map.depth = 1f;
-        map.rect = new Rect(0.76f, 0.72f, 0.22f, 0.26f);
+        map.rect = MinimapRect;
+        // Only the map's own pictures, over a see-through back: the world under the box still shows.
+        map.cullingMask = LayerMask.Of(Layers.Minimap);
+        map.backgroundColor = MinimapBack;
         mapObject.AddComponent<minimap>();
+        mapObject.AddComponent<MinimapRooms>().view = mainCamera;
 
         var run = ResultsAndPauseOverlay.Build(rt);
         run.SceneManager.GetComponent<GoToScene>()!.isADungeon = true;
@@ -85,6 +96,7 @@ public static class RandungeonScene
         SoulCounter.Build(rt, run.Hud.transform);
         BrotherhoodTablet.BuildStone(rt, BrotherhoodStoneFeet, run.Hud.transform);
         ChallengeTrophy.Build(rt, TrophyFeet);
+        MinimapFrame.Build(rt, run.Hud.transform, MinimapRect);
 
         var spawn = rt.CreateObject("Hero Spawn");
         spawn.transform.position = HeroSpawn;

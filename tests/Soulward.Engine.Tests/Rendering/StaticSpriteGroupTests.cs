@@ -1,0 +1,91 @@
+using System.Numerics;
+using Soulward.Engine.Core;
+using Soulward.Engine.Rendering;
+using Soulward.Engine.Tests.Core;
+
+namespace Soulward.Engine.Tests.Rendering;
+
+public class StaticSpriteGroupTests
+{
+    private static readonly Sprite Tile = Engine.Rendering.Sprite.Create(new Texture(16, 16, Color.White, "tile"));
+
+    private static SpriteRenderer Placed(GameRuntime rt, string name, Transform? parent)
+    {
+        var r = rt.CreateObject(name, parent).AddComponent<SpriteRenderer>();
+        r.sprite = Tile;
+        return r;
+    }
+
+    [Fact]
+    public void Renderers_belong_to_the_nearest_enabled_group_above_them_while_they_are_enabled()
+    {
+        var rt = TestRuntime.Create();
+        var room = rt.CreateObject("room");
+        var group = room.AddComponent<StaticSpriteGroup>();
+        var floor = Placed(rt, "floor", room.transform);
+        var variant = rt.CreateObject("variant", room.transform);
+        var inner = variant.AddComponent<StaticSpriteGroup>();
+        var pillar = Placed(rt, "pillar", variant.transform);
+        var loose = Placed(rt, "hero", null);
+
+        Assert.Same(group, floor.Group);
+        Assert.Same(inner, pillar.Group);
+        Assert.Null(loose.Group);
+        Assert.Equal(new[] { floor }, group.Members);
+
+        // Switched off, a member leaves; a group switched off hands its members to the one above.
+        floor.gameObject.SetActive(false);
+        Assert.Empty(group.Members);
+        Assert.Null(floor.Group);
+        inner.enabled = false;
+        Assert.Same(group, pillar.Group);
+        Assert.Equal(new[] { pillar }, group.Members);
+        inner.enabled = true;
+        Assert.Same(inner, pillar.Group);
+        Assert.Empty(group.Members);
+    }
+
+    [Fact]
+    public void A_group_added_after_its_renderers_takes_them_in()
+    {
+        var rt = TestRuntime.Create();
+        var room = rt.CreateObject("room");
+        var tile = Placed(rt, "tile", room.transform);
+        Assert.Null(tile.Group);
+
+        var group = room.AddComponent<StaticSpriteGroup>();
+
+        Assert.Same(group, tile.Group);
+        Assert.Equal(new[] { tile }, group.Members);
+    }
+
+    public static TheoryData<string, Action<SpriteRenderer, Transform, Transform>, bool> Changes() => new()
+    {
+        { "a member's tint", (tile, _, _) => tile.color = new Color(1f, 0.5f, 0.5f), true },
+        { "the same tint again", (tile, _, _) => tile.color = Color.White, false },
+        { "a member's sprite flipped", (tile, _, _) => tile.flipX = true, true },
+        { "a member moved in the room", (tile, _, _) => tile.transform.localPosition += Vector3.UnitX, true },
+        { "the holder between them moved", (_, holder, _) => holder.localPosition += Vector3.UnitY, true },
+        { "the room itself moved", (_, _, room) => room.position += Vector3.UnitX, false },
+        { "the texture painted over", (tile, _, _) => tile.sprite!.texture.SetPixel(0, 0, Color.Red), true },
+        { "a member switched off", (tile, _, _) => tile.enabled = false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_version_moves_on_exactly_when_the_picture_would_change(string change, Action<SpriteRenderer, Transform, Transform> make, bool changes)
+    {
+        var rt = TestRuntime.Create();
+        var room = rt.CreateObject("room");
+        var group = room.AddComponent<StaticSpriteGroup>();
+        var holder = rt.CreateObject("holder", room.transform);
+        var tile = Placed(rt, "tile", holder.transform);
+        tile.sprite = Engine.Rendering.Sprite.Create(new Texture(16, 16, Color.White, "own"));
+        Placed(rt, "other", room.transform);
+        var before = group.Version;
+
+        make(tile, holder.transform, room.transform);
+
+        Assert.True((group.Version != before) == changes, change);
+    }
+}
