@@ -90,10 +90,9 @@ internal sealed class SpriteQuads
             // The quad's top-left on screen; columns run right from it, rows up from its bottom.
             var left = screen.X - origin.X;
             var bottom = screen.Y - origin.Y + size.Y;
-            firstColumn = Math.Max(0, (int)MathF.Floor((projection.AreaX - left) / tile.X));
-            lastColumn = Math.Min(columns - 1, (int)MathF.Floor((projection.AreaX + projection.AreaWidth - left) / tile.X));
-            firstRow = Math.Max(0, (int)MathF.Floor((bottom - (projection.AreaY + projection.AreaHeight)) / tile.Y));
-            lastRow = Math.Min(rows - 1, (int)MathF.Floor((bottom - projection.AreaY) / tile.Y));
+            (firstColumn, lastColumn) = TileRun.Visible(left, tile.X, columns, projection.AreaX, projection.AreaX + projection.AreaWidth);
+            // Rows count up from the bottom edge, where screen y grows down.
+            (firstRow, lastRow) = TileRun.Visible(0f, tile.Y, rows, bottom - (projection.AreaY + projection.AreaHeight), bottom - projection.AreaY);
         }
         var reach = tile.X + tile.Y;
         for (var row = firstRow; row <= lastRow; row++)

@@ -71,6 +71,28 @@ public sealed class LayoutTests
         Assert.False(p.MayShow(new Vector2(-50f, 600f), 10f));
     }
 
+    [Theory]
+    // Ten 48-pixel tiles from x = -100 (tile i spans -100 + 48i to -52 + 48i): which reach into the area.
+    [InlineData(0f, 1280f, 2, 9)]     // the first two lie left of it
+    [InlineData(0f, 200f, 2, 6)]      // tile 6 spans 188..236, reaching in
+    [InlineData(-4f, 200f, 2, 6)]     // tile 1 ends at -4: touching the edge is not showing
+    [InlineData(350f, 900f, 9, 9)]    // only the last
+    [InlineData(400f, 900f, 1, 0)]    // none: past the end
+    [InlineData(-900f, -600f, 1, 0)]  // none: before the start
+    public void A_tiled_sprite_draws_only_the_tiles_that_reach_into_the_view(float areaMin, float areaMax, int first, int last)
+    {
+        const float start = -100f, size = 48f;
+        var (f, l) = TileRun.Visible(start, size, 10, areaMin, areaMax);
+        if (first > last) Assert.True(f > l, $"expected none, got {f}..{l}");
+        else Assert.Equal((first, last), (f, l));
+        // However the run is cut, every tile left out lies wholly outside the area.
+        for (var i = 0; i < 10; i++)
+        {
+            if (i >= f && i <= l) continue;
+            Assert.True(start + (i + 1) * size <= areaMin || start + i * size >= areaMax, $"tile {i} was left out but shows");
+        }
+    }
+
     private static TextLayout MonoLayout()
     {
         // Every glyph 5 font pixels wide in a 10-pixel font: at size 10 a glyph is 5 px plus 1 px spacing.
