@@ -9,7 +9,7 @@ namespace Soulward.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--developer] [--help]";
+    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--developer] [--trace FILE] [--help]";
 
     public static (LaunchOptions? Options, string? Error, string? Info) Parse(string[] args)
     {
@@ -29,8 +29,9 @@ public static class CommandLine
             DefaultValueFactory = _ => Verbosity.Normal,
             HelpName = "quiet|normal|detailed",
         };
+        var trace = new Option<string?>("--trace") { Description = "With the window: write the game's state to this file, one line a frame, for scripted checks." };
         var developer = new Option<bool>("--developer") { Description = "Offer the developer operations (skins unlocked or locked at once)." };
-        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey, developer };
+        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey, developer, trace };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return (null, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)), null);
@@ -57,6 +58,7 @@ public static class CommandLine
             HostPort = result.GetValue(host),
             NetKey = result.GetValue(netKey),
             Developer = result.GetValue(developer),
+            Trace = result.GetValue(trace),
         };
         if (options.Frames is <= 0) return Refuse("--frames must be a whole number of at least 1.");
         if (options.Scene is { Length: 0 }) return Refuse("--scene needs a scene name.");
@@ -64,6 +66,8 @@ public static class CommandLine
         if (options.DataDir is not null && string.IsNullOrWhiteSpace(options.DataDir)) return Refuse("--data-dir needs a folder.");
         if (options.Screenshot is { Length: 0 }) return Refuse("--screenshot needs a file name.");
         if (options.Screenshot is not null && options.Headless) return Refuse("--screenshot needs the window; it cannot be used with --headless.");
+        if (options.Trace is { Length: 0 }) return Refuse("--trace needs a file name.");
+        if (options.Trace is not null && options.Headless) return Refuse("--trace follows the window's frames; it cannot be used with --headless.");
         // The picture is taken on the last scripted frame; a run that ends when the window closes has none.
         if (options.Screenshot is not null && options.Frames is null) return Refuse("--screenshot needs --frames N: it saves the last of those frames.");
         if (options.ScreenshotFrame is { } shot && (options.Screenshot is null || shot < 1 || shot > options.Frames))

@@ -29,4 +29,7 @@ public sealed record LaunchOptions
     public bool IsNetworked => HostPort is not null || JoinAddress is not null;
     /// <summary>The developer operations are offered (never in a plain start).</summary>
     public bool Developer { get; init; }
+
+    /// <summary>Write the game's state to this file after every frame (<c>--trace</c>), for scripted checks.</summary>
+    public string? Trace { get; init; }
 }

@@ -45,6 +45,17 @@ public static class Program
             return 2;
         }
 
+        string? tracePath = null;
+        if (options.Trace is not null)
+        {
+            (tracePath, var untraceable) = StateTrace.Check(options.Trace);
+            if (tracePath is null)
+            {
+                error.WriteLine(untraceable);
+                return 2;
+            }
+        }
+
         if (!options.Headless && !WindowBackend.DisplayAvailable())
         {
             error.WriteLine("No display is available for the game window. Run with --headless, or under a virtual X server: xvfb-run -a dotnet run --project src/Soulward.Desktop");
@@ -68,6 +79,17 @@ public static class Program
             return 2;
         }
         using var owned = session;
+        StateTrace? trace = null;
+        if (tracePath is not null)
+        {
+            (trace, var untraceable) = StateTrace.Open(tracePath);
+            if (trace is null)
+            {
+                error.WriteLine(untraceable);
+                return 2;
+            }
+        }
+        using var ownedTrace = trace;
         // Past every check: what killed runs left beside the picture may go now.
         if (screenshotPath is not null) ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(screenshotPath)!);
         try
@@ -80,7 +102,7 @@ public static class Program
                 session.Host.RunHeadless(options.Frames ?? 600);
                 return 0;
             }
-            return new WindowBackend(session, options, screenshotPath).Run(error);
+            return new WindowBackend(session, options, screenshotPath, trace).Run(error);
         }
         catch (Exception e)
         {

@@ -30,12 +30,16 @@ public sealed class WindowBackend
     private readonly InputFeeder _input = new();
 
     /// <param name="screenshotPath">The checked full path from <see cref="ScreenshotTarget.Check"/>, or null.</param>
-    public WindowBackend(GameSession session, LaunchOptions options, string? screenshotPath)
+    /// <param name="trace">Where each frame's state goes (`--trace`), or null.</param>
+    internal WindowBackend(GameSession session, LaunchOptions options, string? screenshotPath, StateTrace? trace = null)
     {
         _session = session;
         _options = options;
         _screenshotPath = screenshotPath;
+        _trace = trace;
     }
+
+    private readonly StateTrace? _trace;
 
     public static bool DisplayAvailable()
         => !OperatingSystem.IsLinux()
@@ -112,6 +116,7 @@ public sealed class WindowBackend
                 _session.Host.RunFrame(fixedFrames ? (float)FrameSeconds : MathF.Min((float)measured, MaxStepSeconds));
                 audio.Update(runtime.Audio());
                 frames++;
+                _trace?.Write(runtime, frames);
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
 
                 Raylib.BeginDrawing();

@@ -62,6 +62,37 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(asked, session.Runtime.Services.DeveloperMode);
     }
 
+    [Theory]
+    [InlineData("--headless", "cannot be used with --headless")]
+    [InlineData("", "needs a file name")]
+    public void ATraceIsRefusedWithoutTheWindowOrAFile(string extra, string expected)
+    {
+        var target = Path.Combine(_folder, "trace.txt");
+        string[] args = extra == "--headless" ? ["--headless", "--trace", target] : ["--trace", ""];
+
+        var (code, _, error) = Run([.. args, "--data-dir", DataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Contains(expected, error);
+        Assert.False(File.Exists(target));
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Theory]
+    [InlineData("no-such-folder/trace.txt", "does not exist")]
+    [InlineData("traces", "is a folder")]
+    public void ATraceFileThatCannotBeWrittenFailsBeforeTheDataFolderIsTouched(string relative, string expected)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "traces"));
+
+        var (code, _, error) = Run("--trace", Path.Combine(_folder, relative), "--data-dir", DataDir);
+
+        Assert.Equal(2, code);
+        Assert.Contains(expected, error);
+        Assert.False(Directory.Exists(DataDir));
+        Assert.Equal(["traces"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void AnUnknownFlagIsNamedInTheMessage()
     {
