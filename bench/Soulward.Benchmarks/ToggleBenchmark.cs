@@ -27,7 +27,14 @@ public static class ToggleBenchmark
             return 2;
         }
         Console.WriteLine("what this measures: switching N touching child tiles (sprite + box collider) off and on again with a frame after each, per tile");
-        Measure(250, 20); // JIT warm-up
+        // The JIT keeps tiering up for a while: warm up until the cost per tile stops falling.
+        var settled = double.MaxValue;
+        for (var round = 0; round < 40; round++)
+        {
+            var perTile = Measure(1000, 5) / 1000.0;
+            if (perTile > settled * 0.97 && round >= 5) break;
+            settled = Math.Min(settled, perTile);
+        }
         var inv = CultureInfo.InvariantCulture;
         double? first = null;
         foreach (var n in Sizes)

@@ -31,6 +31,19 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>This behaviour's routines and delayed calls not yet swept away, so stopping them never scans everyone's.</summary>
+    internal List<Routine>? OwnRoutines { get; set; }
+
+    /// <summary>Enabled on an active object, so it belongs in the step lists.</summary>
+    internal bool InStepLists { get; set; }
+
+    /// <summary>Where this behaviour stands in the runtime's Update, FixedUpdate and LateUpdate lists; -1 for none.</summary>
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
     /// <summary>Ready for per-frame steps: started, enabled, on an active live object.</summary>
     internal bool IsRunning => Started && enabled && gameObject.activeInHierarchy && !gameObject.IsDestroyed;
 
@@ -92,11 +105,16 @@ public abstract class Behaviour : Component
 
     internal override void EngineEnable()
     {
+        Runtime.Behaviours.Enabled(this);
         Runtime.Behaviours.QueueStart(this);
         OnEnable();
     }
 
-    internal override void EngineDisable() => OnDisable();
+    internal override void EngineDisable()
+    {
+        Runtime.Behaviours.Disabled(this);
+        OnDisable();
+    }
 
     internal override void EngineDestroy()
     {

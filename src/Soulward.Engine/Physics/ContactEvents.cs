@@ -74,8 +74,8 @@ internal sealed class ContactEvents
         changed.Clear();
     }
 
-    /// <summary>Re-reads which handlers listen to the collider if its objects' components changed.</summary>
-    public void RefreshHandlers(Collider2D c)
+    /// <summary>Re-reads which handlers listen to the collider; true when they changed.</summary>
+    public bool RefreshHandlers(Collider2D c)
     {
         var go = c.gameObject;
         var rbObject = c.Host?.Rigidbody?.gameObject;
@@ -84,9 +84,10 @@ internal sealed class ContactEvents
         c.ReceiverObject = rbObject;
         c.ReceiverRigidbodyCount = rbObject?.Components.Count ?? 0;
         var handlers = HandlersOn(go) | (rbObject is null ? ContactHandlers.None : HandlersOn(rbObject));
-        if (handlers == c.Handlers) return;
+        if (handlers == c.Handlers) return false;
         c.Handlers = handlers;
         _handlersChanged = true;
+        return true;
     }
 
     /// <summary>The components on the collider's objects changed since its handlers were read.</summary>

@@ -105,7 +105,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         _events.Deliver();
     }
 
-    internal bool AreTouching(Collider2D a, Collider2D b) => _contacts.AreTouching(a, b);
+    internal bool AreTouching(Collider2D a, Collider2D b) => _contacts.AreTouching(a, b) || _staticPass.Overlap(a, b);
 
     // ---- what components tell the world --------------------------------------------------------
 

@@ -5,8 +5,11 @@ namespace Soulward.Engine.Physics;
 
 /// <summary>
 /// Aether never pairs two non-dynamic bodies, so the engine finds those overlaps itself: after
-/// each step it measures every static or kinematic collider that moved, changed shape or layer,
-/// and records the pairs it finds in the contact book like any other contact.
+/// each step it measures every static or kinematic collider that moved, changed shape, layer or
+/// listeners, and records the pairs it finds in the contact book like any other contact. Only
+/// pairs someone listens to are kept: a room's floor tiles touching each other would otherwise
+/// make hundreds of silent pairs each time the room wakes. Touching tests on unkept pairs ask
+/// the shapes directly (<see cref="Overlap"/>).
 /// </summary>
 internal sealed class StaticOverlapPass
 {
@@ -72,6 +75,27 @@ internal sealed class StaticOverlapPass
         partners.Clear();
     }
 
+    private const ContactHandlers TriggerHandlers = ContactHandlers.TriggerEnter | ContactHandlers.TriggerStay | ContactHandlers.TriggerExit;
+    private const ContactHandlers CollisionHandlers = ContactHandlers.CollisionEnter | ContactHandlers.CollisionStay | ContactHandlers.CollisionExit;
+
+    /// <summary>Whether a behaviour on either collider's objects hears what this pair would send.</summary>
+    private static bool Listened(Collider2D a, Collider2D b)
+        => ((a.Handlers | b.Handlers) & (a.isTrigger || b.isTrigger ? TriggerHandlers : CollisionHandlers)) != 0;
+
+    /// <summary>
+    /// Whether two colliders without rigid bodies overlap now, for a touching test on a pair the
+    /// pass did not keep because nobody listens to it.
+    /// </summary>
+    public bool Overlap(Collider2D a, Collider2D b)
+    {
+        if (a == b || a.Host is null || b.Host is null || a.Host == b.Host || a.Fixture is null || b.Fixture is null) return false;
+        if (a.Host.IsDynamic || b.Host.IsDynamic || Listened(a, b)) return false;
+        if (!_layers.Collide(a.FixtureLayer, b.FixtureLayer)) return false;
+        a.Host.Body.GetTransform(out var ta);
+        b.Host.Body.GetTransform(out var tb);
+        return ShapeOverlap.Test(a.Fixture.Shape, ref ta, b.Fixture.Shape, ref tb);
+    }
+
     private bool QueryCallback(Fixture fixture)
     {
         var c = _queryCollider!;
@@ -79,6 +103,7 @@ internal sealed class StaticOverlapPass
         if (other.Host.IsDynamic) return true;
         if (!_layers.Collide(c.FixtureLayer, other.FixtureLayer)) return true;
         if (c.StaticPartners.Contains(other)) return true;
+        if (!Listened(c, other)) return true;
         other.Host.Body.GetTransform(out var otherTransform);
         if (!ShapeOverlap.Test(c.Fixture!.Shape, ref _queryTransform, fixture.Shape, ref otherTransform)) return true;
 

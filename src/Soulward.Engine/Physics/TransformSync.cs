@@ -106,7 +106,8 @@ internal sealed class TransformSync
         {
             var c = colliders[j];
             var go = c.gameObject;
-            if (ContactEvents.HandlersStale(c)) _events.RefreshHandlers(c);
+            // A collider without a rigid body pairs with its kind only while someone listens: new listeners measure it again.
+            if (ContactEvents.HandlersStale(c) && _events.RefreshHandlers(c) && !host.IsDynamic) _staticPass.MarkDirty(c);
             if (go.layer != c.FixtureLayer)
             {
                 _layers.ApplyFilter(c);

@@ -29,7 +29,7 @@ internal sealed class RoutineScheduler
             routine.IsFinished = true;
             return routine;
         }
-        _active.Add(routine);
+        Track(routine);
         Advance(routine);
         return routine;
     }
@@ -39,8 +39,14 @@ internal sealed class RoutineScheduler
         var routine = new Routine(owner, null, call);
         routine.ResumeAt = _runtime.Time.TimeExact + Math.Max(0f, seconds);
         routine.WaitBeganFrame = _runtime.Time.frameCount;
-        _active.Add(routine);
+        Track(routine);
         return routine;
+    }
+
+    private void Track(Routine routine)
+    {
+        _active.Add(routine);
+        (routine.Owner.OwnRoutines ??= new List<Routine>()).Add(routine);
     }
 
     public void Stop(Routine routine)
@@ -51,21 +57,30 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _active)
-            if (r.Owner == owner && r.Body is not null) Finish(r);
+        var own = owner.OwnRoutines;
+        if (own is null) return;
+        for (var i = 0; i < own.Count; i++)
+            if (own[i].Body is not null) Finish(own[i]);
     }
 
     public void CancelInvokes(Behaviour owner)
     {
-        foreach (var r in _active)
-            if (r.Owner == owner && r.DelayedCall is not null) Finish(r);
+        var own = owner.OwnRoutines;
+        if (own is null) return;
+        for (var i = 0; i < own.Count; i++)
+            if (own[i].DelayedCall is not null) Finish(own[i]);
     }
 
-    /// <summary>Routines of an object that went inactive end, as they do when it is destroyed.</summary>
+    /// <summary>
+    /// Routines of an object that went inactive end, as they do when it is destroyed. Only its
+    /// own behaviours' routines are looked at, so a room of hundreds of objects sleeps in time
+    /// proportional to its size, not to every routine running.
+    /// </summary>
     public void StopAllOn(GameObject go)
     {
-        foreach (var r in _active)
-            if (r.Owner.gameObject == go && r.Body is not null) Finish(r);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) StopAll(b);
     }
 
     public void RunDue()
@@ -94,11 +109,17 @@ internal sealed class RoutineScheduler
         if (_needsCompaction)
         {
             _needsCompaction = false;
+            for (var i = 0; i < _active.Count; i++)
+                if (_active[i].IsFinished) _active[i].Owner.OwnRoutines?.Remove(_active[i]);
             _active.RemoveAll(static r => r.IsFinished);
         }
     }
 
-    public void Clear() => _active.Clear();
+    public void Clear()
+    {
+        foreach (var r in _active) r.Owner.OwnRoutines?.Clear();
+        _active.Clear();
+    }
 
     private void Advance(Routine r)
     {

@@ -32,6 +32,46 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void SleepingBehavioursLeaveTheUpdateListAndComeBackAfterTheOthers()
+    {
+        var steps = new List<string>();
+        Recorder a = null!, b = null!, c = null!;
+        var rt = TestRuntime.WithScene(r =>
+        {
+            a = r.CreateObject("a").AddComponent<Recorder>().Init(steps, "a");
+            b = r.CreateObject("b").AddComponent<Recorder>().Init(steps, "b");
+            c = r.CreateObject("c").AddComponent<Recorder>().Init(steps, "c");
+        }, out _);
+        var drive = new HeadlessDriver(rt);
+        drive.Frames(1);
+        List<string> Updates() => steps.Where(s => s.Contains(".Update@")).Select(s => s[..1]).ToList();
+
+        // Off and on again within one frame: the place in the order is kept.
+        b.gameObject.SetActive(false);
+        b.gameObject.SetActive(true);
+        steps.Clear();
+        drive.Frames(1);
+        Assert.Equal(["a", "b", "c"], Updates());
+
+        // Asleep for a frame: out of the list, not run; awake again, run after the others.
+        b.gameObject.SetActive(false);
+        drive.Frames(1);
+        Assert.Equal(2, rt.Behaviours.UpdateListCount);
+        steps.Clear();
+        drive.Frames(1);
+        Assert.Equal(["a", "c"], Updates());
+        b.enabled = false;
+        b.gameObject.SetActive(true);
+        drive.Frames(1);
+        Assert.Equal(2, rt.Behaviours.UpdateListCount);
+        b.enabled = true;
+        steps.Clear();
+        drive.Frames(1);
+        Assert.Equal(["a", "c", "b"], Updates());
+        Assert.Equal(3, rt.Behaviours.UpdateListCount);
+    }
+
+    [Fact]
     public void FieldsSetAfterAddComponentAreSeenByAwakeInsideABuild()
     {
         var rt = TestRuntime.Create();

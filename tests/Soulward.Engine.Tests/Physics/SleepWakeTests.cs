@@ -1,4 +1,5 @@
 using System.Numerics;
+using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 
 namespace Soulward.Engine.Tests.Physics;
@@ -236,5 +237,37 @@ public sealed class SleepWakeTests
         f.Drive.Frames(3);
 
         Assert.Equal(1, sleeperLog.Count("TriggerEnter:Slam"));
+    }
+
+    [Fact]
+    public void TouchingTilesNobodyListensToMakeNoPairsYetStillTouchAndAListenerAddedLaterHearsThem()
+    {
+        var f = new PhysicsFixture();
+        var room = f.Runtime.CreateObject("Room");
+        var tiles = new List<GameObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            var tile = f.Box($"Tile {i}", new Vector2(i, 0f), Vector2.One);
+            tile.transform.SetParent(room.transform);
+            tiles.Add(tile);
+        }
+        f.Drive.Frames(2);
+        room.SetActive(false);
+        f.Drive.Frames(1);
+        room.SetActive(true);
+        f.Drive.Frames(2);
+
+        // Each wake measured every tile; no pair was kept for neighbours nobody hears.
+        Assert.Equal(0, f.World.TouchingPairCount);
+        var a = tiles[3].GetComponent<BoxCollider2D>()!;
+        var b = tiles[4].GetComponent<BoxCollider2D>()!;
+        Assert.True(a.IsTouching(b));
+        Assert.False(a.IsTouching(tiles[6].GetComponent<BoxCollider2D>()!));
+
+        var log = PhysicsFixture.Record(tiles[4]);
+        f.Drive.Frames(2);
+        Assert.Equal(1, log.Count("CollisionEnter:Tile 3"));
+        Assert.Equal(1, log.Count("CollisionEnter:Tile 5"));
+        Assert.Equal(2, f.World.TouchingPairCount);
     }
 }

@@ -87,6 +87,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void DeactivatingOneObjectLeavesOtherObjectsRoutinesAndItsOwnDelayedCallsRunning()
+    {
+        var rt = TestRuntime.WithScene(r =>
+        {
+            r.CreateObject("sleeper").AddComponent<Waiter>().Seconds = 0.1f;
+            r.CreateObject("other").AddComponent<Waiter>().Seconds = 0.1f;
+        }, out _);
+        var drive = new HeadlessDriver(rt, 0.02f);
+        var waiters = rt.FindAll<Waiter>();
+        drive.Frames(1);
+        var called = false;
+        waiters[0].Invoke(() => called = true, 0.1f);
+
+        waiters[0].gameObject.SetActive(false);
+        drive.Frames(10);
+
+        Assert.Null(waiters[0].ResumedAt);
+        Assert.NotNull(waiters[1].ResumedAt);
+        // Delayed calls are not routines: switching the object off does not cancel them.
+        Assert.True(called);
+        Assert.Equal(0, rt.ActiveRoutineCount);
+    }
+
+    [Fact]
     public void DelayedCallRunsOnceAfterItsDelay()
     {
         var rt = TestRuntime.WithScene(r => r.CreateObject("w").AddComponent<Waiter>().Seconds = 100f, out _);
