@@ -7,7 +7,8 @@ namespace Soulward.Benchmarks;
 
 /// <summary>
 /// The bare frame loop: N objects, each with a behaviour that has an Update and a FixedUpdate.
-/// Reports the cost per object per frame and the bytes allocated per steady-state frame.
+/// Warms up until the cost per frame stops falling, then reports the cost per object per frame
+/// and the bytes allocated per steady-state frame.
 /// </summary>
 public static class FrameLoopBenchmark
 {
@@ -24,8 +25,13 @@ public static class FrameLoopBenchmark
         runtime.Scenes.LoadSceneNow("bench");
         var host = new GameHost(runtime);
 
-        // Warm up: JIT, first starts, list growth.
-        for (var i = 0; i < 200; i++) host.RunFrame(1f / 60f);
+        // Warm up (first starts, list growth, and the JIT's tiers) until the cost per frame stops falling.
+        var warmUp = Settling.WarmUp(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < 500; i++) host.RunFrame(1f / 60f);
+            return watch.Elapsed.TotalMilliseconds;
+        }, minChunks: 40, maxChunks: 120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -34,7 +40,8 @@ public static class FrameLoopBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var nsPerFrame = watch.Elapsed.TotalMilliseconds * 1e6 / frames;
-        Console.WriteLine($"frame objects={objects} frames={frames} ns_per_object_frame={nsPerFrame / objects:F1} ms_per_frame={nsPerFrame / 1e6:F3} bytes_per_frame={(double)allocated / frames:F1}");
+        Console.WriteLine("what this measures: the bare frame loop, N objects each with an Update and a FixedUpdate, after the JIT settles");
+        Console.WriteLine($"frame objects={objects} frames={frames} warmup_frames={warmUp * 500} ns_per_object_frame={nsPerFrame / objects:F1} ms_per_frame={nsPerFrame / 1e6:F3} bytes_per_frame={(double)allocated / frames:F1}");
         return 0;
     }
 

@@ -7,81 +7,133 @@ using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
 using Soulward.Game.Content;
+using Soulward.Game.Content.Scenes;
+using Soulward.Game.Dungeon;
+using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Benchmarks;
 
 /// <summary>
-/// The hero running left and right and jumping through a seeded dungeon, so rooms keep going to
-/// sleep and waking as the camera's box passes. Reports bytes and milliseconds per frame after a
-/// warm-up in which the layout settles.
+/// The hero running left and right and jumping through a seeded dungeon, headless, so rooms keep
+/// going to sleep and waking as the camera's box passes. Runs with the game's real log (standard
+/// output at the default verbosity and every line to the file, in a scratch folder, as a plain
+/// start builds it) and with a silent one, and with K times the rooms (and so the enemies) for
+/// each K of --scale. The enemies stay and run, but lose the tag whose touch would end the walk
+/// in the hero's death. Each run warms up until the cost per frame stops falling, then reports
+/// milliseconds and bytes per frame.
 /// </summary>
 public static class WalkBenchmark
 {
     private const float Frame = 1f / 60f;
+    private const int ChunkFrames = 600;
 
     public static int Run(string[] args)
     {
         var frames = FrameLoopBenchmark.ArgInt(args, "--frames", 6000);
-        var warmUp = FrameLoopBenchmark.ArgInt(args, "--warmup", 900);
         var seed = FrameLoopBenchmark.ArgInt(args, "--seed", 1);
-        if (frames < 1 || warmUp < 0)
+        var scaleAt = Array.IndexOf(args, "--scale");
+        int[] scales = scaleAt >= 0 && scaleAt + 1 < args.Length && int.TryParse(args[scaleAt + 1], CultureInfo.InvariantCulture, out var k) ? [k] : [1, 4, 16];
+        var logAt = Array.IndexOf(args, "--log");
+        var logArg = logAt >= 0 && logAt + 1 < args.Length ? args[logAt + 1] : null;
+        if (frames < 1 || scales.Any(s => s < 1))
         {
-            Console.Error.WriteLine("--frames must be at least 1 and --warmup at least 0.");
+            Console.Error.WriteLine("--frames and --scale must be at least 1.");
             return 2;
         }
-        var logArg = Array.IndexOf(args, "--log") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : "silent";
-        if (logArg is not ("silent" or "real"))
+        if (logArg is not (null or "silent" or "real"))
         {
             Console.Error.WriteLine("--log takes silent (no log at all) or real (the game's console and file log, in a scratch folder).");
             return 2;
         }
-        // The game's log as a plain start builds it: standard output at the default verbosity, every line to the file.
-        var scratch = logArg == "real" ? Directory.CreateTempSubdirectory("soulward-walk-").FullName : null;
-        using var file = scratch is null ? null : new FileLog(Path.Combine(scratch, FileLog.FileName));
-        var runtime = new GameRuntime(new GameServices
-        {
-            Log = file is null ? new SilentLog() : new CompositeLog(new ConsoleLog(Console.Out, GameSession.ShownFrom(Verbosity.Normal)), file),
-            Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
-            Random = new SeededRandom(seed),
-            Preferences = new MemoryPreferenceStore(),
-        });
-        SoulwardGame.Register(runtime);
-        runtime.Scenes.LoadSceneNow("Randungeon");
-        var host = new GameHost(runtime);
-        for (var i = 0; i < warmUp; i++) host.RunFrame(Frame);
-        // Enemies end the walk at the first touch; this measures the rooms, not a fight.
-        var enemies = new List<GameObject>();
-        ClearEnemies(runtime, enemies);
-        host.RunFrame(Frame);
+        Console.WriteLine("what this measures: one headless frame of the seeded dungeon with the hero walking and jumping (ms and bytes per frame after the JIT settles), with the real log and a silent one, and with K times the rooms");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var inv = CultureInfo.InvariantCulture;
+        double? baseline = null;
+        foreach (var scale in scales)
         {
-            WalkScript.Apply(runtime.Input, i);
-            if (i % 60 == 0) ClearEnemies(runtime, enemies);
-            host.RunFrame(Frame);
+            // Both logs side by side at the first size, unless one was asked for; the real one after.
+            bool[] logs = logArg is null ? (scale == scales[0] ? [true, false] : [true]) : [logArg == "real"];
+            foreach (var realLog in logs)
+            {
+                var result = Measure(frames, seed, scale, realLog);
+                baseline ??= result.Ms;
+                Console.WriteLine(string.Format(inv,
+                    "walk scale={0} log={1} seed={2} rooms={3} enemies={4} warmup_frames={5} frames={6} ms_per_frame={7:F3} bytes_per_frame={8:F1} vs_first={9:F2} log_lines={10}",
+                    scale, realLog ? "real" : "silent", seed, result.Rooms, result.Enemies, result.WarmUpFrames, frames, result.Ms, result.Bytes, result.Ms / baseline.Value, result.LogLines));
+            }
         }
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var hero = runtime.FindWithTag(Tags.Player)?.transform.position;
-        var logBytes = file is null ? 0 : new FileInfo(file.FilePath).Length;
-        file?.Dispose();
-        if (scratch is not null) Directory.Delete(scratch, recursive: true);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "walk seed={0} frames={1} log={2} ms_per_frame={3:F3} bytes_per_frame={4:F1} hero_x={5:F2} log_file_bytes={6}",
-            seed, frames, logArg, watch.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, hero?.X ?? float.NaN, logBytes));
         return 0;
     }
 
-    private static void ClearEnemies(GameRuntime runtime, List<GameObject> found)
+    private readonly record struct Result(double Ms, double Bytes, int Rooms, int Enemies, int WarmUpFrames, long LogLines);
+
+    private static Result Measure(int frames, int seed, int scale, bool realLog)
     {
-        runtime.FindAllWithTag(Tags.Enemy, found);
-        foreach (var enemy in found) runtime.Destroy(enemy);
+        var scratch = realLog ? Directory.CreateTempSubdirectory("soulward-walk-").FullName : null;
+        try
+        {
+            using var file = scratch is null ? null : new FileLog(Path.Combine(scratch, FileLog.FileName));
+            var silent = new CountingLog();
+            var runtime = new GameRuntime(new GameServices
+            {
+                Log = file is null ? silent : new CompositeLog(new ConsoleLog(Console.Out, GameSession.ShownFrom(Verbosity.Normal)), file),
+                Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)),
+                Random = new SeededRandom(seed),
+                Preferences = new MemoryPreferenceStore(),
+            });
+            SoulwardGame.Register(runtime);
+            // K times the rooms: every template set's budget, on every load (a failed layout reloads).
+            runtime.Scenes.Register(RandungeonScene.Name, rt =>
+            {
+                RandungeonScene.Build(rt);
+                foreach (var go in rt.AllObjects)
+                    if (go.GetComponent<RoomTemplates>() is { } templates) templates.roomsMax *= scale;
+            });
+            runtime.Scenes.LoadSceneNow(RandungeonScene.Name);
+            var host = new GameHost(runtime);
+            var frame = 0;
+            var disarmed = new List<GameObject>();
+            void Walk(int count)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    if (frame % WalkScript.DisarmEvery == 0) WalkScript.Disarm(runtime, disarmed);
+                    WalkScript.Apply(runtime.Input, frame++);
+                    host.RunFrame(Frame);
+                }
+            }
+
+            // The layout settles and the rooms' warm-up ends before any timing.
+            Walk(900);
+            var chunks = Settling.WarmUp(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                Walk(ChunkFrames);
+                return watch.Elapsed.TotalMilliseconds;
+            }, minChunks: 34, maxChunks: 100);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var timer = Stopwatch.StartNew();
+            Walk(frames);
+            timer.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var rooms = runtime.FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>()?.rooms.Count ?? 0;
+            var enemies = runtime.FindWithTag(Tags.Tablet)?.GetComponent<InfoTablet>()?.enemiesDetected.Count ?? 0;
+            file?.Dispose();
+            var lines = file is null ? silent.Lines : File.ReadLines(file.FilePath).LongCount();
+            return new Result(timer.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, rooms, enemies, 900 + chunks * ChunkFrames, lines);
+        }
+        finally
+        {
+            if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        }
     }
 
-    private sealed class SilentLog : ILog
+    /// <summary>Counts lines and drops them.</summary>
+    private sealed class CountingLog : ILog
     {
-        public void Write(string line, LogLevel level = LogLevel.Detail) { }
+        public long Lines { get; private set; }
+
+        public void Write(string line, LogLevel level = LogLevel.Detail) => Lines++;
     }
 }

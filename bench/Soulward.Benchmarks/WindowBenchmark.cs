@@ -13,7 +13,8 @@ using EngineCamera = Soulward.Engine.Rendering.Camera;
 namespace Soulward.Benchmarks;
 
 /// <summary>
-/// The seeded dungeon in a real window, uncapped, with the hero walking and jumping: the whole
+/// The seeded dungeon in a real window, uncapped, with the hero walking and jumping (the enemies
+/// stay, without the tag whose touch would kill him): the whole
 /// frame (step and drawing) and the world quads it submits, with the minimap camera on and off
 /// in alternating rounds. Run under `xvfb-run -a` on a machine without a display.
 /// </summary>
@@ -26,6 +27,7 @@ public static class WindowBenchmark
         var frames = FrameLoopBenchmark.ArgInt(args, "--frames", 600);
         var warmUp = FrameLoopBenchmark.ArgInt(args, "--warmup", 900);
         var rounds = FrameLoopBenchmark.ArgInt(args, "--rounds", 3);
+        // --minutes M: afterwards, M minutes of game time (60 frames a second) counting garbage collections.
         var seed = FrameLoopBenchmark.ArgInt(args, "--seed", 1);
         if (frames < 1 || warmUp < 0 || rounds < 1)
         {
@@ -73,6 +75,23 @@ public static class WindowBenchmark
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=on  ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWith, awake.QuadsWith));
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=off ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWithout, awake.QuadsWithout));
         Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0} pictures_painted={1}", collections, drawer.PictureRepaints));
+
+        // A long run of the floor as a player would have it, counting the collections the garbage collector made.
+        var minutes = FrameLoopBenchmark.ArgInt(args, "--minutes", 0);
+        if (minutes > 0)
+        {
+            random.Reseed(seed);
+            runtime.Scenes.LoadSceneNow("Randungeon");
+            var gen0 = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
+            var gen2 = GC.CollectionCount(2);
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            var watch = Stopwatch.StartNew();
+            bench.Run(minutes * 60 * 60);
+            Console.WriteLine(string.Format(inv, "window long_run game_minutes={0} frames={1} wall_s={2:F0} gc_gen0={3} gc_gen1={4} gc_gen2={5} allocated_mb={6:F2}",
+                minutes, minutes * 3600, watch.Elapsed.TotalSeconds, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+                (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1e6));
+        }
         drawer.Dispose();
         Raylib.CloseWindow();
         return 0;
@@ -82,6 +101,7 @@ public static class WindowBenchmark
     private sealed class Frames(GameRuntime runtime, SceneDrawer drawer, Viewport viewport)
     {
         private readonly GameHost _host = new(runtime);
+        private readonly List<GameObject> _disarmed = new();
         private int _frame;
         private long _quads;
 
@@ -117,6 +137,7 @@ public static class WindowBenchmark
         private void One()
         {
             SceneDrawer.ReportScreen(runtime, viewport);
+            if (_frame % WalkScript.DisarmEvery == 0) WalkScript.Disarm(runtime, _disarmed);
             WalkScript.Apply(runtime.Input, _frame++);
             _host.RunFrame(Frame);
             Raylib.BeginDrawing();

@@ -16,7 +16,7 @@ namespace Soulward.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    private readonly List<Joystick> _joysticks = new();
+    private readonly SwapSet<Joystick> _joysticks = new();
     private readonly List<Canvas> _canvases = new();
     private Selectable? _pressed;
     private Canvas? _pressedCanvas;
@@ -114,7 +114,7 @@ public sealed class UISystem : EngineSystem
 
     internal void Register(Joystick joystick)
     {
-        if (!_joysticks.Contains(joystick)) _joysticks.Add(joystick);
+        _joysticks.Add(joystick);
     }
 
     internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
