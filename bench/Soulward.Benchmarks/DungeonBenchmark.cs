@@ -30,6 +30,7 @@ public static class DungeonBenchmark
             Console.Error.WriteLine("--layouts must be at least 1.");
             return 2;
         }
+        Console.WriteLine("what this measures: dungeon generation from seeds, per dungeon type: how often a layout is rebuilt, its rooms, settle time (game) and build time (wall), and open doorways");
         var details = new List<string>();
         for (var type = 0; type < RandungeonScene.DungeonTypes; type++)
             details.Add(RunType(type, layouts, firstSeed));

@@ -30,6 +30,7 @@ public static class RenderBenchmark
             return 3;
         }
 
+        Console.WriteLine("what this measures: frames per second of our renderer against a raw Raylib loop drawing the same textured quads and texts in one window, uncapped");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Viewport.DesignWidth, Viewport.DesignHeight, "Soulward render benchmark");
         var scenario = new RenderScenario(sprites, texts);
