@@ -24,6 +24,9 @@ public static class Program
             return 2;
         }
 
+        StartJitProfile(options);
+        if (!options.Headless) WarmSaveSerializer();
+
         string? screenshotPath = null;
         if (options.Screenshot is not null)
         {
@@ -95,14 +98,14 @@ public static class Program
         try
         {
             var runtime = session.Runtime;
-            runtime.Scenes.LoadSceneNow(scene);
-
             if (options.Headless)
             {
+                runtime.Scenes.LoadSceneNow(scene);
                 session.Host.RunHeadless(options.Frames ?? 600);
                 return 0;
             }
-            return new WindowBackend(session, options, screenshotPath, trace).Run(error);
+            // The first scene is built while the window opens: the two take about as long.
+            return new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(scene)));
         }
         catch (Exception e)
         {
@@ -112,4 +115,43 @@ public static class Program
             throw;
         }
     }
+
+    /// <summary>
+    /// Most of a start is the JIT compiling the game's code the first time it runs. The runtime
+    /// can record which methods a start compiles and, on the next start, compile them ahead on
+    /// spare cores while the main thread works; the record lives in the data folder, with the
+    /// log. Without a data folder yet (a first start) it only records.
+    /// </summary>
+    private static void StartJitProfile(LaunchOptions options)
+    {
+        try
+        {
+            var folder = DataFolder.Resolve(options.DataDir);
+            if (!Directory.Exists(folder)) return;
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(options.Headless ? "startup-headless.jit" : "startup-window.jit");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A start without the record is only slower.
+        }
+    }
+
+    /// <summary>
+    /// The save record's XML serialiser is generated the first time one is made (tens of
+    /// milliseconds); the store makes one while the first scene loads. Made now on a spare
+    /// thread, the store's is taken from the serialiser's own cache.
+    /// </summary>
+    private static void WarmSaveSerializer()
+        => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                _ = new System.Xml.Serialization.XmlSerializer(typeof(Game.State.Progress));
+            }
+            catch (InvalidOperationException)
+            {
+                // The store makes its own and reports what is wrong there.
+            }
+        }, null);
 }

@@ -46,19 +46,23 @@ public sealed class WindowBackend
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public int Run(TextWriter error)
+    /// <param name="load">Builds the first scene; it runs while the window opens, and the first frame waits for it.</param>
+    internal int Run(TextWriter error, BackgroundLoad load)
     {
         // Raylib saves its own F12 and Ctrl+F12 captures into the working folder under fixed
         // names; point it at a scratch folder so only our screenshots land anywhere.
         var previousFolder = Environment.CurrentDirectory;
         var scratch = Directory.CreateTempSubdirectory("soulward-window-").FullName;
         Directory.SetCurrentDirectory(scratch);
+        load.Start();
         try
         {
-            return RunWindow(error);
+            return RunWindow(error, load);
         }
         finally
         {
+            // Never leave with the load still running on the runtime (a window that did not open).
+            load.Finish();
             Directory.SetCurrentDirectory(previousFolder);
             try
             {
@@ -71,7 +75,7 @@ public sealed class WindowBackend
         }
     }
 
-    private int RunWindow(TextWriter error)
+    private int RunWindow(TextWriter error, BackgroundLoad load)
     {
         var runtime = _session.Runtime;
         var scripted = _options.Frames is not null;
@@ -88,11 +92,14 @@ public sealed class WindowBackend
         _input.ListenToMouseEvents();
 
         var drawer = new SceneDrawer();
-        var audio = AudioPlayer.Open(runtime.Log);
-        drawer.Load();
+        AudioPlayer? audio = null;
         var exitCode = 0;
         try
         {
+            drawer.Load();
+            // The scene is built from here on; the runtime (and its log) is this thread's again.
+            load.Finish();
+            audio = AudioPlayer.Open(runtime.Log);
             var fixedFrames = scripted || _options.Seed is not null;
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;
@@ -145,7 +152,7 @@ public sealed class WindowBackend
         finally
         {
             _input.Dispose();
-            audio.Dispose();
+            audio?.Dispose();
             drawer.Dispose();
             Raylib.CloseWindow();
         }
