@@ -79,7 +79,7 @@ public sealed class LayoutTests
     [InlineData(350f, 900f, 9, 9)]    // only the last
     [InlineData(400f, 900f, 1, 0)]    // none: past the end
     [InlineData(-900f, -600f, 1, 0)]  // none: before the start
-    public void A_tiled_sprite_draws_only_the_tiles_that_reach_into_the_view(float areaMin, float areaMax, int first, int last)
+    public void ATiledSpriteDrawsOnlyTheTilesThatReachIntoTheView(float areaMin, float areaMax, int first, int last)
     {
         const float start = -100f, size = 48f;
         var (f, l) = TileRun.Visible(start, size, 10, areaMin, areaMax);

@@ -50,7 +50,7 @@ public sealed class QueryAndPlatformTests
     [InlineData(2.35f, 0.05f, 0.6f, 3, null)]
     [InlineData(0f, 0.2f, 0.2f, 3, null)]
     [InlineData(0f, 0.05f, 0.6f, 5, null)]
-    public void Overlap_box_finds_what_lies_under_any_part_of_it(float x, float y, float width, int layer, string? expected)
+    public void OverlapBoxFindsWhatLiesUnderAnyPartOfIt(float x, float y, float width, int layer, string? expected)
     {
         var f = new PhysicsFixture();
         // Ground from x = -2 to 2 with its top at y = 0.
@@ -63,7 +63,7 @@ public sealed class QueryAndPlatformTests
     }
 
     [Fact]
-    public void Overlap_box_refuses_a_size_of_nothing_and_keeps_answering_circles_after_it()
+    public void OverlapBoxRefusesASizeOfNothingAndKeepsAnsweringCirclesAfterIt()
     {
         var f = new PhysicsFixture();
         f.Box("Ground", new Vector2(0f, -0.5f), new Vector2(4f, 1f));

@@ -17,7 +17,7 @@ public class StaticSpriteGroupTests
     }
 
     [Fact]
-    public void Renderers_belong_to_the_nearest_enabled_group_above_them_while_they_are_enabled()
+    public void RenderersBelongToTheNearestEnabledGroupAboveThemWhileTheyAreEnabled()
     {
         var rt = TestRuntime.Create();
         var room = rt.CreateObject("room");
@@ -46,7 +46,7 @@ public class StaticSpriteGroupTests
     }
 
     [Fact]
-    public void A_group_added_after_its_renderers_takes_them_in()
+    public void AGroupAddedAfterItsRenderersTakesThemIn()
     {
         var rt = TestRuntime.Create();
         var room = rt.CreateObject("room");
@@ -73,7 +73,7 @@ public class StaticSpriteGroupTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void The_version_moves_on_exactly_when_the_picture_would_change(string change, Action<SpriteRenderer, Transform, Transform> make, bool changes)
+    public void TheVersionMovesOnExactlyWhenThePictureWouldChange(string change, Action<SpriteRenderer, Transform, Transform> make, bool changes)
     {
         var rt = TestRuntime.Create();
         var room = rt.CreateObject("room");

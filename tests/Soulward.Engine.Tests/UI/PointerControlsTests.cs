@@ -17,7 +17,7 @@ public class PointerControlsTests
     }
 
     [Fact]
-    public void A_key_fades_the_controls_out_the_stick_still_follows_the_keys_and_moving_the_pointer_brings_them_back()
+    public void AKeyFadesTheControlsOutTheStickStillFollowsTheKeysAndMovingThePointerBringsThemBack()
     {
         var (ui, group, stick, image) = Make();
         Assert.Equal(1f, group.Shown);
@@ -36,7 +36,7 @@ public class PointerControlsTests
     }
 
     [Fact]
-    public void A_press_on_the_hidden_stick_still_drags_it_and_shows_the_controls()
+    public void APressOnTheHiddenStickStillDragsItAndShowsTheControls()
     {
         var (ui, group, stick, _) = Make();
         ui.Drive.Press(Key.Space);
@@ -55,7 +55,7 @@ public class PointerControlsTests
     }
 
     [Fact]
-    public void Gamepad_input_hides_the_controls_and_a_suppressed_group_stays_hidden()
+    public void GamepadInputHidesTheControlsAndASuppressedGroupStaysHidden()
     {
         var (ui, group, _, _) = Make();
         ui.Drive.Input.GamepadConnected = true;
@@ -71,7 +71,7 @@ public class PointerControlsTests
     }
 
     [Fact]
-    public void A_control_added_to_the_group_later_fades_with_it()
+    public void AControlAddedToTheGroupLaterFadesWithIt()
     {
         var (ui, group, _, _) = Make();
         var button = ui.Add<Button>("Act", 1100, 150, 96, 96, group.transform);

@@ -16,7 +16,7 @@ public sealed class MinimapTests
         => rt.AllObjects.Where(o => !o.IsDestroyed && o.layer == Layers.Minimap && o.name.StartsWith("Map ") && o.name != "Map Hero").ToList();
 
     [Fact]
-    public void Rooms_the_hero_has_seen_stay_on_the_map_while_they_sleep_and_unseen_ones_stay_off_it()
+    public void RoomsTheHeroHasSeenStayOnTheMapWhileTheySleepAndUnseenOnesStayOffIt()
     {
         var rt = DungeonFixture.Runtime(out _, 3);
         SoulwardGame.Register(rt);
@@ -47,7 +47,7 @@ public sealed class MinimapTests
     }
 
     [Fact]
-    public void A_room_picture_fills_its_ground_draws_its_platforms_as_lines_outlines_the_room_and_skips_a_hidden_variant()
+    public void ARoomPictureFillsItsGroundDrawsItsPlatformsAsLinesOutlinesTheRoomAndSkipsAHiddenVariant()
     {
         var rt = DungeonFixture.Runtime(out _);
         var room = rt.CreateObject("room");

@@ -15,7 +15,7 @@ public sealed class GroundAndJumpTests
     [InlineData(0.15f)]
     [InlineData(0.25f)]
     [InlineData(0.33f)]
-    public void Landing_on_a_ledge_corner_stands_the_hero_there_and_up_jumps_off_it(float pastEdge)
+    public void LandingOnALedgeCornerStandsTheHeroThereAndUpJumpsOffIt(float pastEdge)
     {
         // A 3-unit ledge whose right edge is at x = 0; the hero drops onto its corner.
         var f = new HeroFixture(heroX: pastEdge, heroY: 5f);
@@ -39,7 +39,7 @@ public sealed class GroundAndJumpTests
     }
 
     [Fact]
-    public void A_wall_beside_the_falling_hero_is_not_ground()
+    public void AWallBesideTheFallingHeroIsNotGround()
     {
         var f = new HeroFixture(heroX: 0f, heroY: 8f);
         f.Player.extraJumpsValue = 1;
@@ -68,7 +68,7 @@ public sealed class GroundAndJumpTests
 
     [Theory]
     [MemberData(nameof(RatesAndPhases))]
-    public void The_jump_rises_as_high_and_stays_up_as_long_at_every_frame_rate(int fps, float phase)
+    public void TheJumpRisesAsHighAndStaysUpAsLongAtEveryFrameRate(int fps, float phase)
     {
         var (apex, secondsAbove) = Jump(1f / fps, phase);
 
@@ -85,7 +85,7 @@ public sealed class GroundAndJumpTests
     [InlineData(24)]
     [InlineData(60)]
     [InlineData(144)]
-    public void Holding_up_and_right_climbs_a_stair_of_three_3_unit_steps(int fps)
+    public void HoldingUpAndRightClimbsAStairOfThree3UnitSteps(int fps)
     {
         var f = new HeroFixture(heroX: -2f);
         f.Player.extraJumpsValue = 1;
