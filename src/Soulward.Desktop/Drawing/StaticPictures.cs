@@ -23,6 +23,15 @@ internal sealed class StaticPictures : IDisposable
 
     private const int IdleFrames = 600;
 
+    /// <summary>
+    /// A group painted again this many times within <see cref="RestlessWindow"/> frames changes too
+    /// often to be worth a picture (something in it moves every frame): its members are drawn one
+    /// by one until it has kept still for a while.
+    /// </summary>
+    private const int RestlessRepaints = 12;
+
+    private const int RestlessWindow = 60;
+
     private readonly Dictionary<StaticSpriteGroup, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, (int Version, bool Sharp)> _sharpTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SpriteRenderer, Picture> _pictureOf = new(ReferenceEqualityComparer.Instance);
@@ -53,9 +62,35 @@ internal sealed class StaticPictures : IDisposable
             }
             entry.LastUsed = _frame;
             var version = group.Version;
-            if (entry.Painted && entry.Version == version) continue;
+            var changed = !entry.Seen || version != entry.Version;
+            entry.Seen = true;
+            if (changed)
+            {
+                entry.Version = version;
+                entry.LastChange = _frame;
+                if (_frame - entry.WindowStart > RestlessWindow)
+                {
+                    entry.WindowStart = _frame;
+                    entry.ChangesInWindow = 0;
+                }
+                if (++entry.ChangesInWindow > RestlessRepaints) entry.Restless = true;
+            }
+            if (entry.Restless)
+            {
+                if (_frame - entry.LastChange <= IdleFrames)
+                {
+                    // Drawn one by one meanwhile; painted afresh once it has kept still.
+                    if (entry.Painted)
+                    {
+                        entry.Forget(_pictureOf);
+                        entry.Painted = false;
+                    }
+                    continue;
+                }
+                entry.Restless = false;
+            }
+            if (entry.Painted && !changed) continue;
             Paint(group, entry, rendering);
-            entry.Version = version;
             entry.Painted = true;
         }
     }
@@ -275,6 +310,11 @@ internal sealed class StaticPictures : IDisposable
         public readonly List<SpriteRenderer> Mapped = new();
         public long Version;
         public bool Painted;
+        public bool Restless;
+        public bool Seen;
+        public long WindowStart;
+        public int ChangesInWindow;
+        public long LastChange;
         public bool Cacheable;
         public long LastUsed;
 

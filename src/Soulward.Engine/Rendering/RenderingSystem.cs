@@ -178,7 +178,11 @@ public sealed class RenderingSystem : EngineSystem
         }
     }
 
-    /// <summary>The nearest enabled group on <paramref name="node"/> or above it.</summary>
+    /// <summary>
+    /// The nearest enabled group on <paramref name="node"/> or above it; none for a renderer on or
+    /// under something that moves by itself (a rigid body, an animator: a room's lift), which is
+    /// drawn on its own rather than painted into the room's picture again every frame.
+    /// </summary>
     private StaticSpriteGroup? GroupOf(Transform node)
     {
         if (_groups.Count == 0) return null;
@@ -186,7 +190,15 @@ public sealed class RenderingSystem : EngineSystem
         {
             var components = t.gameObject.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is StaticSpriteGroup g && _groups.Contains(g)) return g;
+            {
+                switch (components[i])
+                {
+                    case StaticSpriteGroup g when _groups.Contains(g):
+                        return g;
+                    case Physics.Rigidbody2D or Animation.Animator:
+                        return null;
+                }
+            }
         }
         return null;
     }

@@ -45,6 +45,25 @@ public class StaticSpriteGroupTests
         Assert.Empty(group.Members);
     }
 
+    [Theory]
+    [InlineData("rigid body")]
+    [InlineData("animator")]
+    public void WhatMovesByItselfInARoomIsDrawnOnItsOwn(string mover)
+    {
+        var rt = TestRuntime.Create();
+        var room = rt.CreateObject("room");
+        var group = room.AddComponent<StaticSpriteGroup>();
+        var lift = rt.CreateObject("lift", room.transform);
+        if (mover == "animator") lift.AddComponent<Engine.Animation.Animator>();
+        else lift.AddComponent<Engine.Physics.Rigidbody2D>().bodyType = Engine.Physics.RigidbodyType2D.Kinematic;
+        var plank = Placed(rt, "plank", lift.transform);
+        var wall = Placed(rt, "wall", room.transform);
+
+        Assert.Null(plank.Group);
+        Assert.Same(group, wall.Group);
+        Assert.Equal(new[] { wall }, group.Members);
+    }
+
     [Fact]
     public void AGroupAddedAfterItsRenderersTakesThemIn()
     {
