@@ -58,7 +58,6 @@ internal sealed class InputFeeder : IDisposable
     /// <summary>Reads the window's state after an event poll.</summary>
     public void Sample()
     {
-        for (var i = 0; i < _keys.Length; i++) _keys[i].Sample(Raylib.IsKeyDown(KeyMap.Keys[i].Window));
         var mouse = Raylib.GetMousePosition();
         if (_mouseEvents is not null)
         {
@@ -85,17 +84,18 @@ internal sealed class InputFeeder : IDisposable
         _f3 |= Raylib.IsKeyPressed(KeyboardKey.F3);
         _f11 |= Raylib.IsKeyPressed(KeyboardKey.F11);
         _f12 |= Raylib.IsKeyPressed(KeyboardKey.F12);
-        // A key pressed and released within one event poll never shows as held; the window's
-        // queue of pressed keys still has it, so it reaches the game as a press and a release.
+        // Presses from the window's queue first, then the keys' held state: a key pressed and
+        // released within one poll never shows as held, and a quick second press can fall in
+        // the same poll as the first one's release; both still reach the game.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _f3 |= key == KeyboardKey.F3;
             _f11 |= key == KeyboardKey.F11;
             _f12 |= key == KeyboardKey.F12;
-            if (Raylib.IsKeyDown(key)) continue;
             for (var i = 0; i < _keys.Length; i++)
-                if (KeyMap.Keys[i].Window == key) _keys[i].SampleTap();
+                if (KeyMap.Keys[i].Window == key) _keys[i].SamplePress();
         }
+        for (var i = 0; i < _keys.Length; i++) _keys[i].Sample(Raylib.IsKeyDown(KeyMap.Keys[i].Window));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (_typedCount == _typed.Length) continue;

@@ -29,14 +29,15 @@ public struct ToggleQueue
     }
 
     /// <summary>
-    /// Records a press and release that both happened between two samples (the window's press
-    /// queue saw it, its held state never did). A key sampled as held cannot have been tapped.
+    /// Records a press the window's press queue saw during the last poll, before that poll's
+    /// state is sampled. A key sampled as held must have been released before it was pressed
+    /// again (a quick second tap on a slow frame), so that release is queued first; the
+    /// <see cref="Sample"/> after the queue adds the final release if the key is up again.
     /// </summary>
-    public void SampleTap()
+    public void SamplePress()
     {
-        if (_sampled) return;
+        if (_sampled) Sample(false);
         Sample(true);
-        Sample(false);
     }
 
     /// <summary>Applies the oldest queued change, if any; returns the state for this frame.</summary>

@@ -144,21 +144,21 @@ public sealed class LayoutTests
         Assert.False(button.Advance());
     }
 
-    [Fact]
-    public void ATapSeenOnlyInThePressQueueReachesTheGameAndAHeldKeyTakesNoTap()
+    [Theory]
+    // Held before the poll, the press in the poll's queue, held after it: the game sees the
+    // frames' states in turn.
+    [InlineData(false, false, new[] { true, false, false })] // a tap inside one poll
+    [InlineData(false, true, new[] { true, true })] // pressed and still held: one press
+    [InlineData(true, true, new[] { true, false, true, true })] // released and pressed again inside one poll
+    [InlineData(true, false, new[] { true, false, true, false, false })] // released, tapped again, up
+    public void APressFromThePollsQueueReachesTheGameEvenWhenTheHeldStateHidesIt(bool heldBefore, bool heldAfter, bool[] frames)
     {
-        var tapped = new ToggleQueue();
-        tapped.Sample(false); // the held state never showed it
-        tapped.SampleTap();
-        Assert.True(tapped.Advance());
-        Assert.False(tapped.Advance());
+        var key = new ToggleQueue();
+        key.Sample(heldBefore);
+        key.SamplePress();
+        key.Sample(heldAfter);
 
-        var held = new ToggleQueue();
-        held.Sample(true);
-        held.SampleTap();
-        Assert.True(held.Advance());
-        Assert.True(held.Advance());
-        Assert.Equal(0, held.Pending);
+        Assert.Equal(frames, frames.Select(_ => key.Advance()).ToArray());
     }
 
     [Theory]
