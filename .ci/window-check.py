@@ -1,14 +1,15 @@
 #!/usr/bin/env python3
 """Plays the real game window with scripted key presses and clicks (xdotool, under the virtual
-X server .ci/run starts) and follows the game through its --trace lines:
-
-  Playground: land on a ledge's corner (dropping from the high plank onto the step) and jump off
-              it, then climb the stair of three 3-unit steps.
-  Randungeon: open and close the pause with Escape; open it with a quick click on "II" and
-              close it with a quick click on "Resume"; open the results panel (O), where the
-              hero no longer moves and Escape no longer pauses; leave it with "New run".
+X server .ci/run starts) and follows the game through its --trace lines. In the Playground:
+open and close the pause with Escape; open it with a quick click on "II" and close it with a
+quick click on "Resume"; land on a ledge's corner (dropping from the high plank onto the step)
+and jump off it; climb the stair of three 3-unit steps; act at the run exit on top to open the
+results panel, where the hero no longer moves and Escape no longer pauses; leave it with a quick
+click on "New run" for a fresh dungeon, and pause there too.
 
 A quick click is a press and a release sent together, inside one poll of the window's events.
+The waits are generous, since the virtual server's software renderer can stall a frame for
+seconds on a busy machine; each ends as soon as the trace shows what it waits for.
 Usage: window-check.py GAME_DLL WORK_DIR
 """
 import os
@@ -35,9 +36,16 @@ class Game:
         self.partial = ""
         self.state = {}
         self.wait(lambda s: s.get("scene") == scene and s.get("standing") == 1, 40, "the hero standing in the scene")
+        self.curtain_open()
         self.window = xdotool("search", "--sync", "--onlyvisible", "--name", "^Soulward$").split()[0]
         xdotool("mousemove", "--window", self.window, "640", "360")
         xdotool("windowfocus", "--sync", self.window)
+
+    def curtain_open(self):
+        """The curtain draws apart over the scene's first 0.6 s (in real time) and takes the
+        clicks until it has: waits a second's frames from now."""
+        start = self.read()["frame"]
+        self.wait(lambda s: s["frame"] >= start + 60, 10, "the curtain to open")
 
     def read(self):
         if self.proc.poll() is not None:
@@ -70,7 +78,7 @@ class Game:
             time.sleep(0.01)
         raise Failure(f"{self.scene}: waited {seconds} s for {what}; last state: {self.state}")
 
-    def settle(self, what, seconds=3):
+    def settle(self, what, seconds=10):
         """Waits until the hero stands still for a few frames."""
         last = None
         end = time.monotonic() + seconds
@@ -117,23 +125,37 @@ def quick_click(game, x, y):
     xdotool("mousedown", "1", "mouseup", "1")
 
 
-def playground():
+def pause_and_resume(game):
+    tap("Escape")
+    game.wait(lambda s: s["paused"] == 1 and s["scale"] == 0, 10, "Escape to pause")
+    tap("Escape")
+    game.wait(lambda s: s["paused"] == 0 and s["scale"] == 1, 10, "Escape to resume")
+
+
+def play():
     game = Game("Playground")
     try:
+        pause_and_resume(game)
+        quick_click(game, 48, 48)
+        game.wait(lambda s: s["paused"] == 1, 10, 'a quick click on "II" to pause')
+        quick_click(game, 640, 420)
+        game.wait(lambda s: s["paused"] == 0 and s["scale"] == 1, 10, 'a quick click on "Resume"')
+        print('window check: paused and resumed with Escape, and with quick clicks on "II" and "Resume"')
+
         # Up onto the step by the left wall, then under the high plank and up onto it.
         hold("Left")
         game.wait(lambda s: s["x"] <= -7.5, 10, "the hero walking left")
         hold("Up")
         time.sleep(0.2)
         release("Up")
-        game.wait(lambda s: s["standing"] == 1 and abs(s["y"] - 2.765) < 0.05 and s["x"] < -13, 5, "the hero on the step by the wall")
+        game.wait(lambda s: s["standing"] == 1 and abs(s["y"] - 2.765) < 0.05 and s["x"] < -13, 10, "the hero on the step by the wall")
         release("Left")
         hold("Right")
-        game.wait(lambda s: s["x"] >= -11.6, 5, "the hero walking right on the step")
+        game.wait(lambda s: s["x"] >= -11.6, 10, "the hero walking right on the step")
         release("Right")
         game.settle("on the step")
         tap("Up")
-        game.wait(lambda s: s["standing"] == 1 and abs(s["y"] - 5.265) < 0.05, 4, "the hero on the high plank")
+        game.wait(lambda s: s["standing"] == 1 and abs(s["y"] - 5.265) < 0.05, 10, "the hero on the high plank")
         # Inch along the plank until the hero stands a quarter unit past the step's edge below (x = -11).
         for _ in range(30):
             s = game.settle("on the plank")
@@ -150,7 +172,7 @@ def playground():
         if abs(perched["y"] - 2.765) > 0.05 or not -10.88 <= perched["x"] <= -10.64:
             raise Failure(f"the hero did not land on the step's corner: {perched}")
         tap("Up")
-        game.wait(lambda s: s["y"] > perched["y"] + 1.5, 2, "a jump off the step's corner")
+        game.wait(lambda s: s["y"] > perched["y"] + 1.5, 5, "a jump off the step's corner")
         print(f"window check: stood on the step's corner {perched['x'] + 11:.2f} past its edge and jumped off it")
 
         # Right and up, held, all the way to the stair and up its three 3-unit steps.
@@ -162,26 +184,16 @@ def playground():
         if abs(top["y"] - 9.765) > 0.05:
             raise Failure(f"the hero is not on the stair's top step: {top}")
         print("window check: climbed the three 3-unit steps")
-    finally:
-        game.close()
 
-
-def dungeon():
-    game = Game("Randungeon")
-    try:
-        game.wait(lambda s: s["frame"] > 90, 10, "the floor to settle")
-        tap("Escape")
-        game.wait(lambda s: s["paused"] == 1 and s["scale"] == 0, 3, "Escape to pause")
-        tap("Escape")
-        game.wait(lambda s: s["paused"] == 0 and s["scale"] == 1, 3, "Escape to resume")
-        quick_click(game, 48, 48)
-        game.wait(lambda s: s["paused"] == 1, 3, 'a quick click on "II" to pause')
-        quick_click(game, 640, 420)
-        game.wait(lambda s: s["paused"] == 0 and s["scale"] == 1, 3, 'a quick click on "Resume"')
-        print('window check: paused and resumed with Escape, and with quick clicks on "II" and "Resume"')
-
-        tap("o")
-        opened = game.wait(lambda s: s["panel"] == 1, 3, "the results panel")
+        # The run exit stands at x = 41 on the top step: act there and the results panel opens.
+        hold("Right")
+        game.wait(lambda s: s["x"] >= 40.7, 10, "the hero at the run exit")
+        release("Right")
+        game.settle("at the run exit")
+        tap("e")
+        opened = game.wait(lambda s: s["panel"] == 1, 10, "the results panel, acting at the run exit")
+        time.sleep(0.5)
+        opened = game.read()
         hold("Right")
         time.sleep(1.0)
         release("Right")
@@ -192,15 +204,18 @@ def dungeon():
             raise Failure(f"with the results panel open the hero moved or the pause opened: {opened} -> {s}")
         loads = s["loads"]
         quick_click(game, 640, 502)
-        game.wait(lambda s: s["loads"] > loads and s["panel"] == 0, 5, 'a quick click on "New run" to start a fresh floor')
-        print('window check: the results panel held the hero and kept the pause shut; "New run" left it')
+        game.wait(lambda s: s["loads"] > loads and s["scene"] == "Randungeon" and s["panel"] == 0 and s["standing"] == 1, 20,
+                  'a quick click on "New run" to start a fresh dungeon')
+        game.curtain_open()
+        print('window check: the results panel held the hero and kept the pause shut; "New run" left it for a fresh dungeon')
+        pause_and_resume(game)
+        print("window check: the fresh dungeon pauses and resumes")
     finally:
         game.close()
 
 
 try:
-    playground()
-    dungeon()
+    play()
 except (Failure, subprocess.CalledProcessError) as e:
     print(f"FAIL: window check: {e}", file=sys.stderr)
     sys.exit(1)

@@ -3,7 +3,6 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
-using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Prefabs;
@@ -14,7 +13,8 @@ namespace Soulward.Game.Content.Scenes;
 /// <summary>
 /// A small crypt to try the hero in: a floor with a step, a one-way plank, a pool to swim in,
 /// a lift that carries the hero up to a ledge, a ghost that watches the hero go by, and at the
-/// far end a stair of three 3-unit steps, the tallest climb a room may ask for.
+/// far end a stair of three 3-unit steps, the tallest climb a room may ask for, with a run exit
+/// on top. It has the run's pause and results panel, so a run's whole round can be tried.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -33,6 +33,9 @@ public static class PlaygroundScene
     public const int StairLeft = 32;
     public const int StairSteps = 3;
     public const int FarWall = 44;
+
+    /// <summary>Where the run exit stands: on the stair's top step, by the far wall.</summary>
+    public static readonly Vector3 RunExitFeet = new(FarWall - 3f, 3f * StairSteps, 0f);
 
     /// <summary>What the camera may show: the crypt from wall to wall, floor to above the stair.</summary>
     public static readonly Rect Bounds = new(-16f, -5f, FarWall + 2 + 16, 20f);
@@ -84,15 +87,15 @@ public static class PlaygroundScene
         follow.offset = new Vector2(0f, 1.5f);
         follow.smoothSpeed = 8f;
         follow.useVerticalWindow = true;
-
         follow.useBounds = true;
         follow.bounds = Bounds;
 
-        var canvasObject = runtime.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<RectTransform>().Stretch();
-        HeroControls.AddStick(runtime, canvasObject.transform);
-        HeroSetup.Arm(runtime, hero.GetComponent<Player>()!, canvasObject.transform, canvasObject.transform, Name, null);
+        // The run's own interface (pause, the results panel) and, on the stair's top step, a run
+        // exit: the whole round of a run can be tried here, end included.
+        var run = ResultsAndPauseOverlay.Build(runtime);
+        runtime.Instantiate(PortalPrefabs.RunExit, RunExitFeet);
+        HeroControls.AddStick(runtime, run.Hud.transform);
+        HeroSetup.Arm(runtime, hero.GetComponent<Player>()!, run.Hud.transform, run.Canvas.transform, Name, run.WinMenu);
     }
 
     /// <summary>The crypt's back wall, tiled over <paramref name="size"/> around <paramref name="centre"/>, behind everything.</summary>
