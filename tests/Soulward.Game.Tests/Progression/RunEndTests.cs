@@ -14,11 +14,11 @@ namespace Soulward.Game.Tests.Progression;
 /// <summary>The end of a run on a real floor: the results panel ends play, and the pause screen.</summary>
 public sealed class RunEndTests
 {
-    private static (HeadlessDriver Drive, WinMenu Menu, GameObject Hero) Floor()
+    private static (HeadlessDriver Drive, WinMenu Menu, GameObject Hero) Floor(string scene = RandungeonScene.Name)
     {
         var rt = new GameRuntime(GameServices.ForTests(21));
         SoulwardGame.Register(rt);
-        rt.Scenes.LoadSceneNow(RandungeonScene.Name);
+        rt.Scenes.LoadSceneNow(scene);
         var drive = new HeadlessDriver(rt);
         drive.Step(1.5f);
         return (drive, rt.Find(Tags.SceneManager)!.GetComponent<WinMenu>()!, rt.FindWithTag(Tags.Player)!);
@@ -51,13 +51,19 @@ public sealed class RunEndTests
         Assert.False(menu.pauseButton!.activeInHierarchy);
     }
 
-    [Fact]
-    public void ThePauseScreenDimsTheWholeViewUnderATitleAndOnlyResumeAnswersThePointer()
+    [Theory]
+    [InlineData(RandungeonScene.Name)]
+    [InlineData(PlaygroundScene.Name)]
+    [InlineData(Boss1ArenaScene.Name)]
+    [InlineData(Boss2ArenaScene.Name)]
+    [InlineData(HypodArenaScene.Name)]
+    public void ThePauseScreenDimsTheWholeViewUnderATitleAndOnlyResumeAnswersThePointer(string scene)
     {
-        var (drive, menu, _) = Floor();
+        var (drive, menu, _) = Floor(scene);
         var ui = drive.Runtime.GetSystem<UISystem>();
         var pausePoint = menu.pauseButton!.GetComponent<RectTransform>()!.GetScreenRect().center;
         var stickPoint = drive.Runtime.FindWithTag(Tags.Joy)!.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var attackPoint = drive.Runtime.Find("Attack")!.GetComponent<RectTransform>()!.GetScreenRect().center;
 
         drive.Press(Key.Escape);
         Assert.Equal(0f, drive.Runtime.Time.timeScale);
@@ -67,8 +73,8 @@ public sealed class RunEndTests
         Assert.Equal(new Vector2(1280f, 720f), dim.rectTransform.GetScreenRect().size);
         Assert.Contains(menu.pauseScreen.GetComponentsInChildren<Text>(), t => t.text == "Paused");
 
-        // The dim screen lies over the pause button and the stick; the resume button lies over it.
-        foreach (var covered in new[] { pausePoint, stickPoint })
+        // The dim screen lies over the pause button and the on-screen controls; the resume button lies over it.
+        foreach (var covered in new[] { pausePoint, stickPoint, attackPoint })
         {
             Assert.True(ui.RaycastScreen(covered, out var widget, out _));
             Assert.Null(widget);

@@ -70,8 +70,9 @@ public static class Boss1ArenaScene
         camera.orthographicSize = 7.5f;
         camera.backgroundColor = Color.FromBytes(12, 10, 20);
 
-        HeroControls.AddStick(rt, run.Canvas.transform);
-        HeroSetup.Arm(rt, player, run.Canvas.transform, run.Canvas.transform, Name, run.WinMenu);
+        // Under the run's Hud, so the pause screen covers the controls.
+        HeroControls.AddStick(rt, run.Hud.transform);
+        HeroSetup.Arm(rt, player, run.Hud.transform, run.Canvas.transform, Name, run.WinMenu);
     }
 
     /// <summary>The hall: a back wall with torches, the floor (tagged "Ground", the boss stands on it) and the two side walls.</summary>

@@ -67,8 +67,9 @@ public static class BossArena
         exit.boss = boss;
         exit.portal = parts.Portal;
 
-        HeroControls.AddStick(rt, parts.Run.Canvas.transform);
-        HeroSetup.Arm(rt, player, parts.Run.Canvas.transform, parts.Run.Canvas.transform, sceneName, parts.Run.WinMenu);
+        // Under the run's Hud, so the pause screen covers the controls.
+        HeroControls.AddStick(rt, parts.Run.Hud.transform);
+        HeroSetup.Arm(rt, player, parts.Run.Hud.transform, parts.Run.Canvas.transform, sceneName, parts.Run.WinMenu);
     }
 
     /// <summary>The bobbing arrow over where the last blow lands; hidden until the boss shows it.</summary>
