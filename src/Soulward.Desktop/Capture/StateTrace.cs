@@ -26,37 +26,7 @@ internal sealed class StateTrace : IDisposable
     /// before anything else is touched, and leaves the file as it was.
     /// </summary>
     public static (string? FullPath, string? Problem) Check(string path)
-    {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return (null, $"Cannot write the trace to \"{path}\": {e.Message}");
-        }
-        if (Directory.Exists(full)) return (null, $"Cannot write the trace to \"{path}\": it is a folder.");
-        var folder = Path.GetDirectoryName(full);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            return (null, $"Cannot write the trace to \"{path}\": the folder \"{folder}\" does not exist.");
-        try
-        {
-            if (File.Exists(full))
-            {
-                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            }
-            else
-            {
-                using var probe = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"Cannot write the trace to \"{path}\": {e.Message}");
-        }
-        return (full, null);
-    }
+        => WritableFile.Check(path, $"Cannot write the trace to \"{path}\"");
 
     /// <summary>Opens (and empties) the checked trace file; null and a message when that fails after all.</summary>
     public static (StateTrace? Trace, string? Problem) Open(string fullPath)
