@@ -9,7 +9,7 @@ namespace Soulward.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--verbosity quiet|normal|detailed] [--developer] [--trace FILE] [--help]";
+    public const string Usage = "usage: Soulward [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR] [--screenshot FILE [--screenshot-frame N]] [--host PORT | --join ADDRESS:PORT] [--net-key KEY] [--record FILE | --replay FILE] [--bot] [--verbosity quiet|normal|detailed] [--developer] [--trace FILE] [--help]";
 
     public static (LaunchOptions? Options, string? Error, string? Info) Parse(string[] args)
     {
@@ -23,6 +23,9 @@ public static class CommandLine
         var host = new Option<int?>("--host") { Description = "Open the networked scene and host a game on this port." };
         var join = new Option<string?>("--join") { Description = "Open the networked scene and join the game at ADDRESS:PORT." };
         var netKey = new Option<string?>("--net-key") { Description = "The connection key a networked game asks of those who join." };
+        var record = new Option<string?>("--record") { Description = "Record the run's input into this replay file (in a data folder of its own unless --data-dir is given)." };
+        var replay = new Option<string?>("--replay") { Description = "Play this replay file back, then print the end state and whether it matches the recording." };
+        var bot = new Option<bool>("--bot") { Description = "Let the play-through bot play: a class in the menu, the dungeon, the first boss, the results, a skin in the hub." };
         var verbosity = new Option<Verbosity>("--verbosity")
         {
             Description = "How much of the log the console shows: quiet (problems), normal (also answers to what you did), detailed (every line). The log file keeps everything.",
@@ -31,7 +34,7 @@ public static class CommandLine
         };
         var trace = new Option<string?>("--trace") { Description = "With the window: write the game's state to this file, one line a frame, for scripted checks." };
         var developer = new Option<bool>("--developer") { Description = "Offer the developer operations (skins unlocked or locked at once)." };
-        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey, developer, trace };
+        var root = new RootCommand("Soulward, a side-view action game.") { headless, frames, scene, seed, dataDir, screenshot, screenshotFrame, verbosity, host, join, netKey, developer, trace, record, replay, bot };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return (null, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)), null);
@@ -59,6 +62,9 @@ public static class CommandLine
             NetKey = result.GetValue(netKey),
             Developer = result.GetValue(developer),
             Trace = result.GetValue(trace),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+            Bot = result.GetValue(bot),
         };
         if (options.Frames is <= 0) return Refuse("--frames must be a whole number of at least 1.");
         if (options.Scene is { Length: 0 }) return Refuse("--scene needs a scene name.");
@@ -72,7 +78,26 @@ public static class CommandLine
         if (options.Screenshot is not null && options.Frames is null) return Refuse("--screenshot needs --frames N: it saves the last of those frames.");
         if (options.ScreenshotFrame is { } shot && (options.Screenshot is null || shot < 1 || shot > options.Frames))
             return Refuse("--screenshot-frame needs --screenshot and a frame from 1 to the --frames count.");
+        if (CheckReplay(options, result.GetValue(join)) is { } refused) return Refuse(refused);
         return CheckNetPlay(options, result.GetValue(join));
+    }
+
+    /// <summary>A replay starts the game as its recording did, so nothing that would start it otherwise goes with it.</summary>
+    private static string? CheckReplay(LaunchOptions options, string? join)
+    {
+        if (options.Record is { Length: 0 }) return "--record needs a file name.";
+        if (options.Replay is { Length: 0 }) return "--replay needs a file name.";
+        if (options.Record is not null && options.Replay is not null) return "--record and --replay cannot be used together.";
+        var networked = options.HostPort is not null || join is not null;
+        if (options.Record is not null && networked) return "--record cannot be used with --host or --join: a replay cannot hold what the other machines do.";
+        if (options.Bot && networked) return "--bot plays alone; leave out --host and --join.";
+        if (options.Replay is null) return null;
+        if (options.Bot) return "--replay plays the recorded input; leave out --bot.";
+        if (networked || options.NetKey is not null) return "--replay cannot be used with --host, --join or --net-key: a replay cannot hold what the other machines do.";
+        if (options.Seed is not null) return "--replay plays with the recording's own seed; leave out --seed.";
+        if (options.Scene is not null) return "--replay starts in the recording's own scene; leave out --scene.";
+        if (options.Developer) return "--replay takes --developer from its recording; leave it out.";
+        return null;
     }
 
     private static (LaunchOptions?, string?, string?) Refuse(string message) => (null, message, null);

@@ -27,7 +27,8 @@ public sealed class GameSession : IDisposable
 
     /// <param name="output">Standard output: the log's lines at the chosen verbosity.</param>
     /// <param name="problems">Standard error: where a log file that cannot be written says so.</param>
-    public GameSession(LaunchOptions options, TextWriter output, TextWriter? problems = null)
+    /// <param name="start">What a recorded or replayed game starts from in place of the machine's own (the seed, the clock, the preferences).</param>
+    public GameSession(LaunchOptions options, TextWriter output, TextWriter? problems = null, SessionStart? start = null)
     {
         DataFolderPath = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(DataFolderPath);
@@ -37,22 +38,27 @@ public sealed class GameSession : IDisposable
             ScreenCapture.RemoveLeftovers(DataFolderPath);
             _fileLog = new FileLog(Path.Combine(DataFolderPath, FileLog.FileName), problems);
             Log = new CompositeLog(new ConsoleLog(output, ShownFrom(options.Verbosity)), _fileLog);
-            var clock = new SystemClock();
+            var clock = start?.Clock ?? new SystemClock();
             _prefs = new FilePreferenceStore(Path.Combine(DataFolderPath, FilePreferenceStore.FileName), Log, _lock);
+            if (start?.Preferences is { } preferences)
+                foreach (var (name, text) in preferences) _prefs.SetString(name, text);
             _lobby = new DesktopLobbyService(DataFolderPath, Log);
             var settings = SettingsFile.Read(Path.Combine(DataFolderPath, SettingsFile.FileName), Log);
+            AdvertsOn = start?.Adverts ?? settings.Flag("adverts", true);
+            var seed = start?.Seed ?? options.Seed;
             Runtime = new GameRuntime(new GameServices
             {
                 Log = Log,
                 Clock = clock,
-                Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
-                FixedSeed = options.Seed,
+                Random = seed is { } s ? new SeededRandom(s) : new SeededRandom(),
+                FixedSeed = start is null ? options.Seed : start.FixedSeed,
                 Preferences = _prefs,
                 UrlLauncher = new SystemUrlLauncher(Log),
                 Lobby = _lobby,
-                Adverts = new LocalAdvertService(settings.Flag("adverts", true) ? new AdvertSettings() : AdvertSettings.Off),
+                Adverts = new LocalAdvertService(AdvertsOn ? new AdvertSettings() : AdvertSettings.Off),
                 DeveloperMode = options.Developer,
             });
+            if (clock is FrameClock frameClock) frameClock.Follow(Runtime.Time);
             SoulwardGame.Register(Runtime);
             if (options.NetKey is { } key) Runtime.Network().Settings = new NetworkSettings { ConnectionKey = key };
             if (options.HostPort is { } port) Runtime.Shared<NetPlayLaunch>().Host(port);
@@ -68,6 +74,12 @@ public sealed class GameSession : IDisposable
     }
 
     public string DataFolderPath { get; }
+
+    /// <summary>The house adverts play (settings.ini's <c>adverts</c>, or what a replay recorded).</summary>
+    public bool AdvertsOn { get; }
+
+    /// <summary>The preferences as they stand, for a recording's header.</summary>
+    public IReadOnlyDictionary<string, string> Preferences() => _prefs.Snapshot();
 
     public GameRuntime Runtime { get; }
 

@@ -1,4 +1,5 @@
 using Soulward.Desktop.Capture;
+using Soulward.Desktop.Replays;
 using Soulward.Engine.Services;
 using Soulward.Engine.Storage;
 using Soulward.Game;
@@ -24,7 +25,6 @@ public static class Program
             return 2;
         }
 
-        StartJitProfile(options);
         if (!options.Headless) WarmSaveSerializer();
 
         string? screenshotPath = null;
@@ -59,6 +59,17 @@ public static class Program
             }
         }
 
+        var (plan, unplayable) = ReplayPlan.Prepare(options, sceneNames);
+        if (plan is null)
+        {
+            error.WriteLine(unplayable);
+            return 2;
+        }
+        using var ownedPlan = plan;
+        options = plan.Options;
+        // In the folder the run keeps: a recording's or the bot's own, never the player's by default.
+        StartJitProfile(options);
+
         if (!options.Headless && !WindowBackend.DisplayAvailable())
         {
             error.WriteLine("No display is available for the game window. Run with --headless, or under a virtual X server: xvfb-run -a dotnet run --project src/Soulward.Desktop");
@@ -68,7 +79,7 @@ public static class Program
         GameSession session;
         try
         {
-            session = new GameSession(options, output, error);
+            session = new GameSession(options, output, error, plan.Start);
         }
         catch (DataFolderInUseException e)
         {
@@ -93,22 +104,34 @@ public static class Program
             }
         }
         using var ownedTrace = trace;
+        if (plan.Attach(session, bot: null) is { } unrecordable)
+        {
+            error.WriteLine(unrecordable);
+            return 2;
+        }
+        plan.Introduce(output);
         // Past every check: what killed runs left beside the picture may go now.
         if (screenshotPath is not null) ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(screenshotPath)!);
         try
         {
             var runtime = session.Runtime;
+            var exitCode = 0;
             if (options.Headless)
             {
-                runtime.Scenes.LoadSceneNow(scene);
-                session.Host.RunHeadless(options.Frames ?? 600);
-                return 0;
+                runtime.Scenes.LoadSceneNow(plan.Scene);
+                session.Host.RunHeadless(options.Frames ?? (plan.RunsToItsEnd ? int.MaxValue : 600));
             }
-            // The first scene is built while the window opens: the two take about as long.
-            return new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(scene)));
+            else
+            {
+                // The first scene is built while the window opens: the two take about as long.
+                exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(plan.Scene)));
+            }
+            return plan.Finish(session, crashed: false, exitCode, output, error);
         }
         catch (Exception e)
         {
+            // The recording keeps every frame up to the error: replayed, it shows the crash.
+            plan.Finish(session, crashed: true, 1, output, error);
             // The last lines before a crash are the ones worth reading: into the file with them
             // (a problem line is written at once), then let the crash take its course.
             session.Log.Write($"The game stopped on an error: {e}", LogLevel.Problem);

@@ -100,7 +100,8 @@ public sealed class WindowBackend
             // The scene is built from here on; the runtime (and its log) is this thread's again.
             load.Finish();
             audio = AudioPlayer.Open(runtime.Log);
-            var fixedFrames = scripted || _options.Seed is not null;
+            // The bot plays exact frames too, so its run can be replayed headless to the same end.
+            var fixedFrames = scripted || _options.Seed is not null || _options.Bot;
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;
             var next = last + FrameSeconds;
@@ -115,8 +116,9 @@ public sealed class WindowBackend
                 _counter.Tick(measured);
 
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                SceneDrawer.ReportScreen(runtime, viewport);
-                _input.Feed(runtime.Input, viewport);
+                // A replay brings the screen size its pointer was measured on; a replay or the bot brings the input.
+                if (_options.Replay is null) SceneDrawer.ReportScreen(runtime, viewport);
+                if (!_options.InputScripted) _input.Feed(runtime.Input, viewport);
                 // A scripted run steps exact 60 Hz frames so its picture does not depend on machine
                 // speed; so does a seeded run, because when the rooms' timed waits fall due decides
                 // the order of the generator's draws.
