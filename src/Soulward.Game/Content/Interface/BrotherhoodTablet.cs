@@ -3,9 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
-using Soulward.Game.Dungeon;
 using Soulward.Game.Progression;
-using Soulward.Game.Progression.Tablet;
 
 namespace Soulward.Game.Content.Interface;
 
@@ -94,18 +92,7 @@ public static class BrotherhoodTablet
         stone.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
 
         var tablet = BuildPanel(rt, hud, Vector2.Zero, Vector2.Zero);
-        var panel = tablet.gameObject;
-        panel.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
-        panel.SetActive(false);
-        var anchor = stone.AddComponent<WorldAnchor>();
-        anchor.target = stone.transform;
-        anchor.worldOffset = new Vector2(0f, 2.2f);
-        anchor.panel = panel;
-        anchor.enabled = false;
-        var sign = stone.AddComponent<PortalSign>();
-        sign.panel = panel;
-        sign.anchor = anchor;
-        sign.reach = 2f;
+        NearbyPanel.Attach(stone, tablet.gameObject, new Vector2(0f, 2.2f), 2f);
         return tablet;
     }
 }

@@ -52,4 +52,16 @@ public static class DailyChallengePanel
         button.onClick.AddListener(launcher.Begin);
         return challenge;
     }
+
+    /// <summary>
+    /// The challenge as a place in a walkable scene: the challenge trophy standing at
+    /// <paramref name="feet"/>, with the panel on <paramref name="hud"/> over it while the hero is near.
+    /// </summary>
+    public static DailyChallenge BuildAtTrophy(GameRuntime rt, Vector3 feet, Transform hud)
+    {
+        var trophy = Prefabs.ChallengeTrophy.Build(rt, feet).gameObject;
+        var challenge = Build(rt, hud, Vector2.Zero, Vector2.Zero);
+        NearbyPanel.Attach(trophy, challenge.gameObject, new Vector2(0f, 2.6f), 2f);
+        return challenge;
+    }
 }

@@ -35,8 +35,13 @@ public static class DeathMenu
         var newRun = menu.AddComponent<RunRestart>();
         newRun.wm = wm;
         newRun.freshRun = true;
-        var newRunButton = ResultsAndPauseOverlay.MakeButton(runtime, menu.transform, "NewRun", "New run (N)", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(280f, 64f));
+        var newRunButton = ResultsAndPauseOverlay.MakeButton(runtime, menu.transform, "NewRun", "New run (N)", new Vector2(0.5f, 0f), new Vector2(-150f, 28f), new Vector2(280f, 64f));
         newRunButton.GetComponent<Button>()!.onClick.AddListener(newRun.PlayAgain);
+        if (wm?.GetComponent<Game.Menus.GoToScene>() is { } exits)
+        {
+            var home = ResultsAndPauseOverlay.MakeButton(runtime, menu.transform, "ToHub", ResultsAndPauseOverlay.ToHubLabel, new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(280f, 64f));
+            home.GetComponent<Button>()!.onClick.AddListener(() => ResultsAndPauseOverlay.LeaveForHome(runtime, exits));
+        }
 
         // The restart control is its own object: a scene may forbid it and still show the menu.
         var restart = ResultsAndPauseOverlay.MakeButton(runtime, canvas, "Restart", "Try again (Enter)", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(320f, 72f));

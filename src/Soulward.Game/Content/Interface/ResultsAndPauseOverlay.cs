@@ -46,7 +46,7 @@ public static class ResultsAndPauseOverlay
         AddExits(runtime, sceneManager);
         TransitionCurtain.Build(runtime);
 
-        var panel = BuildPanel(runtime, canvas.transform, restart);
+        var panel = BuildPanel(runtime, canvas.transform, restart, sceneManager.GetComponent<GoToScene>()!);
 
         var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(64f, 64f));
         pause.GetComponent<Button>()!.onClick.AddListener(wm.Stop);
@@ -99,7 +99,10 @@ public static class ResultsAndPauseOverlay
         exits.sec = ExitDelay;
     }
 
-    private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart)
+    /// <summary>The label of the way from the results panel and the death menu back to the hub.</summary>
+    public const string ToHubLabel = "To the hub";
+
+    private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart, GoToScene exits)
     {
         var panel = runtime.CreateObject("WinMenu", canvas);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, ClosedOffset), new Vector2(760f, 420f));
@@ -113,9 +116,20 @@ public static class ResultsAndPauseOverlay
         ShadowedLine(runtime, panel.transform, "soul1", "soul2", new Vector2(0f, 60f));
         ShadowedLine(runtime, panel.transform, "reputation1", "reputation2", new Vector2(0f, -10f));
 
-        var again = MakeButton(runtime, panel.transform, "PlayAgain", "New run", new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(260f, 72f));
+        var again = MakeButton(runtime, panel.transform, "PlayAgain", "New run", new Vector2(0.5f, 0f), new Vector2(-150f, 32f), new Vector2(260f, 72f));
         again.GetComponent<Button>()!.onClick.AddListener(restart.PlayAgain);
+        // The run is banked when the panel opens; the way home leaves it behind the curtain.
+        var home = MakeButton(runtime, panel.transform, "ToHub", ToHubLabel, new Vector2(0.5f, 0f), new Vector2(150f, 32f), new Vector2(260f, 72f));
+        home.GetComponent<Button>()!.onClick.AddListener(() => LeaveForHome(runtime, exits));
         return panel;
+    }
+
+    /// <summary>Leaves a finished run for the hub: the run's totals and dungeon cleared, the curtain closed, the load after the exit's delay.</summary>
+    public static void LeaveForHome(GameRuntime runtime, GoToScene exits)
+    {
+        runtime.Time.timeScale = 1f;
+        runtime.FindWithTag(Game.Menus.CloseOpen.Tag)?.GetComponent<Game.Menus.CloseOpen>()?.Close();
+        exits.GOInSec();
     }
 
     /// <summary>"Closed" keeps the panel above the screen; the "Open" flag slides it in.</summary>

@@ -106,6 +106,11 @@ public static class HubScene
         themes.ss = store;
 
         var hud = Hud(rt, canvas, hub, ways);
+        // The hall's reward corner: the brotherhood's stone, the daily challenge at its trophy,
+        // and the rewarded advert among the interface's buttons.
+        BrotherhoodTablet.BuildStone(rt, TabletSpot, run.Hud.transform);
+        DailyChallengePanel.BuildAtTrophy(rt, ChallengeSpot, run.Hud.transform);
+        AdvertButton.Build(rt, canvas, new Vector2(0f, 1f), new Vector2(16f, -226f));
         var shelves = PlaceShelves(rt, art, hub, hud.HintText);
         HeroControls.AddStick(rt, canvas);
         // The act button (E) comes with the fighting ones; it shows while the hero stands at a shelf.
