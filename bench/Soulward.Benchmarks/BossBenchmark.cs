@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Soulward.Bot.Bosses;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
@@ -36,8 +37,12 @@ public static class BossBenchmark
     [
         new("boss", Boss1ArenaScene.Name, rt =>
         {
-            var bot = new Boss1Bot(rt);
-            return new Player(bot.Think, () => bot.Won, () => bot.HeroDied);
+            var bot = new Boss1Fight(rt);
+            return new Player(dt =>
+            {
+                bot.Think(dt);
+                bot.Hands.Apply(rt);
+            }, () => bot.Won, () => bot.HeroDied);
         }, [Boss1Animations.Dormant, Boss1Animations.Collapse], [Boss1Animations.Hit, Boss1Animations.HitLight, Boss1Animations.Hit2, Boss1Animations.Hit2Heavy]),
         new("boss2", Boss2ArenaScene.Name, rt =>
         {

@@ -1,3 +1,4 @@
+using Soulward.Bot;
 using Soulward.Desktop.Capture;
 using Soulward.Desktop.Replays;
 using Soulward.Engine.Services;
@@ -104,7 +105,8 @@ public static class Program
             }
         }
         using var ownedTrace = trace;
-        if (plan.Attach(session, bot: null) is { } unrecordable)
+        var bot = options.Bot ? new PlayThroughBot() : null;
+        if (plan.Attach(session, bot) is { } unrecordable)
         {
             error.WriteLine(unrecordable);
             return 2;
@@ -126,6 +128,7 @@ public static class Program
                 // The first scene is built while the window opens: the two take about as long.
                 exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(plan.Scene)));
             }
+            if (bot is not null) exitCode = BotReport.Write(bot, exitCode, output, error);
             return plan.Finish(session, crashed: false, exitCode, output, error);
         }
         catch (Exception e)

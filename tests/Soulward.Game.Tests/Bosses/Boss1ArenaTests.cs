@@ -1,4 +1,5 @@
 using System.Numerics;
+using Soulward.Bot.Bosses;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
@@ -50,7 +51,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
     public void ACarefulPlayerBeatsTheFirstBossInUnderThreeMinutesAndNoLessThanTwentySeconds(int difficulty, long seed)
     {
         var a = new Arena(difficulty, seed);
-        var bot = new Boss1Bot(a.Runtime);
+        var bot = new Boss1Fight(a.Runtime);
         var portal = a.Runtime.Find("Exit Portal");
         var frames = 0;
         var finishingBlows = 0;
@@ -58,6 +59,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
         while (!bot.Won && !bot.HeroDied && frames < limit)
         {
             bot.Think(a.Drive.FrameSeconds);
+            bot.Hands.Apply(a.Runtime);
             a.Drive.Frames(1);
             frames++;
             if (a.Runtime.FindWithTag(Tags.Player)?.GetComponent<Animator>() is { } heroAnim && heroAnim.IsInState(HeroAnimations.KillBoss1) && heroAnim.stateTime == 0f) finishingBlows++;
@@ -121,7 +123,7 @@ public sealed class Boss1ArenaTests(ITestOutputHelper output)
         var anim = root.GetComponent<Animator>()!;
         var hero = a.Runtime.FindWithTag(Tags.Player)!;
         a.Drive.Step(0.5f);
-        hero.transform.position = new Vector3(root.transform.position.X + Boss1Bot.StrikeSpot, 0.76f, 0f);
+        hero.transform.position = new Vector3(root.transform.position.X + Boss1Fight.StrikeSpot, 0.76f, 0f);
         a.Drive.Step(0.3f);
         var full = a.Boss.health;
 

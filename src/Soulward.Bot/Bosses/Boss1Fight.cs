@@ -4,9 +4,10 @@ using Soulward.Engine.Input;
 using Soulward.Game.Content;
 using Soulward.Game.Content.Prefabs;
 using Soulward.Game.Heroes;
+using Soulward.Game.Progression;
 using A = Soulward.Game.Content.Animation.Boss1Animations;
 
-namespace Soulward.Game.Tests.Bosses;
+namespace Soulward.Bot.Bosses;
 
 /// <summary>
 /// Plays the first boss fight with the keyboard, as a careful player would: it waits where the
@@ -15,7 +16,7 @@ namespace Soulward.Game.Tests.Bosses;
 /// its back when it collapses and finishes it, then takes the soul. It reads what a player sees
 /// (the boss's pose, the shockwave's place, the finishing button), one frame at a time.
 /// </summary>
-internal sealed class Boss1Bot
+internal sealed class Boss1Fight
 {
     /// <summary>Where the bot waits, in x from the boss's feet: clear of every blow but the sweeps and waves, which it jumps.</summary>
     public const float WaitSpot = -6.5f;
@@ -30,14 +31,21 @@ internal sealed class Boss1Bot
     private int _jumpFrames;
     private float _airborneFor;
 
-    public Boss1Bot(GameRuntime runtime) => _runtime = runtime;
+    public Boss1Fight(GameRuntime runtime, Hands? hands = null)
+    {
+        _runtime = runtime;
+        Hands = hands ?? new Hands();
+    }
 
-    /// <summary>The boss has been finished and its soul taken.</summary>
+    public Hands Hands { get; }
+
+    /// <summary>The boss has been finished, its soul taken and the results panel opened.</summary>
     public bool Won { get; private set; }
 
     public bool HeroDied { get; private set; }
 
-    private InputState Input => _runtime.Input;
+    /// <summary>The boss is gone (finished); its soul may still wait to be taken.</summary>
+    public bool BossDown { get; private set; }
 
     /// <summary>Sets this frame's keys from what is on screen; call before every frame.</summary>
     public void Think(float frameSeconds)
@@ -46,7 +54,7 @@ internal sealed class Boss1Bot
         if (heroObject is null)
         {
             HeroDied = true;
-            Release();
+            Hands.LetGo();
             return;
         }
         var hero = heroObject.GetComponent<Player>()!;
@@ -60,8 +68,9 @@ internal sealed class Boss1Bot
         if (bossObject is null || !bossObject.activeInHierarchy)
         {
             // The boss is gone: take its soul, and the run ends with the results panel.
+            BossDown = true;
             goal = soul?.transform.position.X ?? x;
-            Won = _runtime.Find("SceneManager")?.GetComponent<Game.Progression.WinMenu>()?.opened ?? false;
+            Won = _runtime.Find("SceneManager")?.GetComponent<WinMenu>()?.opened ?? false;
         }
         else
         {
@@ -82,7 +91,7 @@ internal sealed class Boss1Bot
                     if (onBack)
                     {
                         goal = bossX + Boss1Prefab.TopCentre.X;
-                        if (hero.killBossButton is { activeSelf: true }) Input.SetKey(CombatKeys.FinishKey, !Input.GetKey(CombatKeys.FinishKey));
+                        if (hero.killBossButton is { activeSelf: true }) Hands.Tap(CombatKeys.FinishKey);
                     }
                     else if (hero.IsGrounded && MathF.Abs(local - ClimbSpot) < 0.2f)
                     {
@@ -120,22 +129,12 @@ internal sealed class Boss1Bot
         }
 
         _airborneFor = hero.IsGrounded ? 0f : _airborneFor + frameSeconds;
-        Walk(goal - x);
-        Input.SetKey(Key.Space, attack);
+        var toGo = goal - x;
+        Hands.Walk(toGo > 0.12f ? 1 : toGo < -0.12f ? -1 : 0);
+        Hands.Hold(Key.Space, attack);
         // A short press: held on, the hero would jump again on landing.
         if (up && hero.IsGrounded && _jumpFrames == 0) _jumpFrames = 8;
-        Input.SetKey(Key.Up, _jumpFrames > 0);
+        Hands.Hold(Key.Up, _jumpFrames > 0);
         if (_jumpFrames > 0) _jumpFrames--;
-    }
-
-    private void Walk(float toGo)
-    {
-        Input.SetKey(Key.Right, toGo > 0.12f);
-        Input.SetKey(Key.Left, toGo < -0.12f);
-    }
-
-    private void Release()
-    {
-        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Space, CombatKeys.FinishKey }) Input.SetKey(key, false);
     }
 }
