@@ -127,6 +127,13 @@ public sealed class WindowBackend
                 frames++;
                 _trace?.Write(runtime, frames);
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
+                if (scripted && _screenshotPath is not null && frames < (_options.ScreenshotFrame ?? _options.Frames) - 1)
+                {
+                    // A scripted run for one picture plays the frames before it undrawn: they would
+                    // cost the rasteriser as much as the picture and show nobody anything.
+                    Raylib.PollInputEvents();
+                    continue;
+                }
 
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, viewport);
