@@ -16,7 +16,7 @@ internal sealed class Sight
     private readonly GameRuntime _runtime;
     private readonly List<Button> _buttons = new();
     private readonly List<GameObject> _tagged = new();
-    private readonly Dictionary<Button, Seen> _seen = new();
+    private readonly Dictionary<Selectable, Seen> _seen = new();
 
     public Sight(GameRuntime runtime) => _runtime = runtime;
 
@@ -67,7 +67,7 @@ internal sealed class Sight
     /// the top thing there and it has kept still since the frame before (a panel sliding in is
     /// waited for: a click is a press and a release over the same button).
     /// </summary>
-    public Vector2? ClickPoint(Button button)
+    public Vector2? ClickPoint(Selectable button)
     {
         var rect = button.rectTransform.GetScreenRect();
         var frame = _runtime.Time.frameCount;

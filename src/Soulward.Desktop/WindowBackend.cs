@@ -127,10 +127,12 @@ public sealed class WindowBackend
                 frames++;
                 _trace?.Write(runtime, frames);
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
-                if (scripted && _screenshotPath is not null && frames < (_options.ScreenshotFrame ?? _options.Frames) - 1)
+                if (scripted && _options.InputScripted && _screenshotPath is not null && frames < (_options.ScreenshotFrame ?? _options.Frames) - 1)
                 {
-                    // A scripted run for one picture plays the frames before it undrawn: they would
-                    // cost the rasteriser as much as the picture and show nobody anything.
+                    // The bot or a replay, scripted for one picture, plays the frames before it
+                    // undrawn: they would cost the rasteriser as much as the picture and show
+                    // nobody anything. (Other scripted runs keep the pace drawing gives them:
+                    // the lobby's service answers in real time.)
                     Raylib.PollInputEvents();
                     continue;
                 }

@@ -52,6 +52,7 @@ public static class LobbyScene
         var title = ResultsAndPauseOverlay.MakeText(runtime, canvas.transform, "Title", "Online lobby", Vector2.Zero, 44);
         title.bold = true;
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(800f, 70f));
+        MenuReturn.Build(runtime, canvas.transform);
 
         var connecting = Card(runtime, canvas.transform, "Connecting", new Vector2(0f, 0f), new Vector2(640f, 180f));
         ResultsAndPauseOverlay.MakeText(runtime, connecting.transform, "Line", "Connecting to the lobby service...", new Vector2(0f, 20f), 28);

@@ -84,6 +84,7 @@ public static class NetPlayScene
 
         var (lobbyPanel, address, port, host, join, find, status) = LobbyPanel(runtime, canvas);
         var (gamePanel, gameStatus, leave) = GamePanel(runtime, canvas);
+        MenuReturn.Build(runtime, canvas);
 
         // Made last, so everything it links exists when it starts.
         var lobby = runtime.CreateObject("NetPlayLobby").AddComponent<NetPlayLobby>();
