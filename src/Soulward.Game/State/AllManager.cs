@@ -25,6 +25,8 @@ public sealed class AllManager : Behaviour
     /// <summary>The hero of the current scene, if it has one.</summary>
     public Player? player;
 
+    private readonly List<VolumeFollower> _followers = new();
+
     protected override void Awake()
     {
         StartRoutine(change());
@@ -58,6 +60,10 @@ public sealed class AllManager : Behaviour
     {
         SetVolume(musicObjects, ss.state.sound1);
         SetVolume(soundObjects, ss.state.sound2);
+        // Every other source in the scene (the hero's, the enemies', the effects') follows too.
+        Runtime.FindAll(_followers);
+        foreach (var follower in _followers) follower.Follow(ss.state);
+        _followers.Clear();
     }
 
     private static void SetVolume(GameObject[] objects, float volume)

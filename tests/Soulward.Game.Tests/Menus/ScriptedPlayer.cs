@@ -3,6 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Hosting;
 using Soulward.Engine.Input;
 using Soulward.Engine.Services;
+using Soulward.Engine.Storage;
 using Soulward.Game.Content;
 using Soulward.Game.Content.Scenes;
 
@@ -18,9 +19,9 @@ internal sealed class ScriptedPlayer
 {
     private const int Patience = 60 * 10;
 
-    public ScriptedPlayer(long seed = 1)
+    public ScriptedPlayer(long seed = 1, IPreferenceStore? prefs = null)
     {
-        Runtime = new GameRuntime(GameServices.ForTests(seed, Log));
+        Runtime = new GameRuntime(GameServices.ForTests(seed, Log, prefs));
         SoulwardGame.Register(Runtime);
         Runtime.Scenes.LoadSceneNow(SoulwardGame.FirstScene);
         Drive = new HeadlessDriver(Runtime);

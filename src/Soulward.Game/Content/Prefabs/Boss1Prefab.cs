@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -62,7 +62,7 @@ public static class Boss1Prefab
         // Moved only by its clips: nothing pushes it, and it still meets the floor it stands on.
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
-        root.AddComponent<AudioSource>();
+        VolumeFollower.AddSource(root);
         var anim = root.AddComponent<Animator>();
         anim.controller = animations.Controller;
 

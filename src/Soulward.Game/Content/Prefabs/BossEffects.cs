@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -28,7 +28,7 @@ public static class BossEffects
     private static GameObject BuildDeath(GameRuntime runtime)
     {
         var go = runtime.CreateObject(DeathName);
-        var source = go.AddComponent<AudioSource>();
+        var source = VolumeFollower.AddSource(go);
         source.clip = runtime.Shared<Boss1Animations>().Sounds.Death;
         source.playOnAwake = true;
         // The body bursts at its middle: red soul-fire rising, its bones flying apart and falling.

@@ -1,6 +1,7 @@
 using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
+using Soulward.Game.State;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -25,7 +26,7 @@ public static class BurstPrefab
         burst.sortingOrder = look.SortingOrder;
         if (look.Sound is not null)
         {
-            var source = go.AddComponent<AudioSource>();
+            var source = VolumeFollower.AddSource(go);
             source.clip = look.Sound;
             source.playOnAwake = true;
         }

@@ -3,6 +3,7 @@ using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Animation;
+using Soulward.Game.State;
 
 namespace Soulward.Game.Content.Prefabs;
 
@@ -63,7 +64,7 @@ public static class EffectPrefabs
 
     private static void Voice(GameObject go, AudioClip clip)
     {
-        var source = go.AddComponent<AudioSource>();
+        var source = VolumeFollower.AddSource(go);
         source.clip = clip;
         source.playOnAwake = true;
     }

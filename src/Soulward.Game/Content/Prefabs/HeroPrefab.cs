@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -137,7 +137,7 @@ public static class HeroPrefab
         var summonPoint = runtime.CreateObject(SummonPointChild, go.transform);
         summonPoint.transform.localPosition = new Vector3(1.1f, 0.1f, 0f);
 
-        var source = go.AddComponent<AudioSource>();
+        var source = VolumeFollower.AddSource(go);
         var playerSounds = go.AddComponent<PlayerSounds>();
         playerSounds.jump = sounds.Jump;
         playerSounds.sword = sounds.Sword;

@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Animation;
@@ -50,7 +50,7 @@ public static class WarpMarkerPrefab
         sparks.simulationSpace = ParticleSystemSimulationSpace.World;
         sparks.sortingOrder = 12;
 
-        var source = go.AddComponent<AudioSource>();
+        var source = VolumeFollower.AddSource(go);
         var marker = go.AddComponent<WarpMarker>();
         marker.source = source;
         marker.placed = animations.Sounds.Mark;

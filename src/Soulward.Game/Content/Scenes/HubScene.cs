@@ -166,7 +166,7 @@ public static class HubScene
         var effects = rt.CreateObject("HubSounds");
         effects.tag = Tags.Sounds;
         var clicks = screen.AddComponent<ClickSounds>();
-        clicks.Source = effects.AddComponent<Engine.Audio.AudioSource>();
+        clicks.Source = VolumeFollower.AddSource(effects);
         clicks.Click = rt.Shared<MenuSounds>().Click;
     }
 

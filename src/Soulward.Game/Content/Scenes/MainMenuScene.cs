@@ -1,5 +1,4 @@
 using System.Numerics;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Interface;
@@ -37,13 +36,13 @@ public static class MainMenuScene
 
         var music = rt.CreateObject("Music");
         music.tag = Tags.Music;
-        var musicSource = music.AddComponent<AudioSource>();
+        var musicSource = VolumeFollower.AddSource(music, music: true);
         musicSource.clip = sounds.Tune;
         musicSource.loop = true;
         musicSource.playOnAwake = true;
         var effects = rt.CreateObject("MenuSounds");
         effects.tag = Tags.Sounds;
-        var effectsSource = effects.AddComponent<AudioSource>();
+        var effectsSource = VolumeFollower.AddSource(effects);
         if (firstScene)
         {
             // The saved volumes reach the sources the first scene was made with.

@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -44,7 +44,7 @@ public static class Boss2Prefab
         var root = rt.CreateObject(Name);
         root.tag = Tags.Boss;
         root.transform.localScale = new Vector3(-1f, 1f, 1f);
-        root.AddComponent<AudioSource>();
+        VolumeFollower.AddSource(root);
         var anim = root.AddComponent<Animator>();
         anim.controller = animations.Controller;
 

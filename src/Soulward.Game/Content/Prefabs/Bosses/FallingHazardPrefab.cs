@@ -1,3 +1,4 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Audio;
@@ -54,7 +55,7 @@ public static class FallingHazardPrefab
             }
             if (p.WarningSound is not null)
             {
-                var source = go.AddComponent<AudioSource>();
+                var source = VolumeFollower.AddSource(go);
                 source.clip = p.WarningSound;
                 source.playOnAwake = true;
             }

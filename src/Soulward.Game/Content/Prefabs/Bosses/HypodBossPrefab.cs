@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -37,7 +37,7 @@ public static class HypodBossPrefab
         var spit = BossHazardPrefabs.Spit();
         var root = rt.CreateObject(Name);
         root.tag = Tags.Boss;
-        root.AddComponent<AudioSource>();
+        VolumeFollower.AddSource(root);
         var anim = root.AddComponent<Animator>();
         anim.controller = animations.Controller;
 

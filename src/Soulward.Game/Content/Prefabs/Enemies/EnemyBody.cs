@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
 using Soulward.Engine.Rendering;
@@ -34,7 +34,7 @@ internal static class EnemyBody
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = first;
         renderer.sortingOrder = SortingOrder;
-        var source = go.AddComponent<AudioSource>();
+        var source = VolumeFollower.AddSource(go);
         var anim = go.AddComponent<Animator>();
         anim.controller = animations.For(kind, dungeonType, rt.Shared<EnemyArt>());
 

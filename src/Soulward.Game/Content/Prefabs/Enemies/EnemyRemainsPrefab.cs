@@ -1,6 +1,6 @@
+using Soulward.Game.State;
 using System.Numerics;
 using Soulward.Engine.Animation;
-using Soulward.Engine.Audio;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Game.Content.Animation;
@@ -28,7 +28,7 @@ public static class EnemyRemainsPrefab
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = art.For(kind, dungeonType)[EnemyArt.Death][0];
         renderer.sortingOrder = EnemyBody.SortingOrder - 1;
-        go.AddComponent<AudioSource>();
+        VolumeFollower.AddSource(go);
         go.AddComponent<Animator>().controller = rt.Shared<EnemyAnimations>().Remains(kind, dungeonType, art);
         go.AddComponent<DestroySec>().sec = EnemyAnimations.RemainsSeconds;
         rt.Instantiate(puff, new Vector3(0f, 0.3f, 0f), parent: go.transform);
