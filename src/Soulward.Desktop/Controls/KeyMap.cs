@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Soulward.Engine.Input;
 using RaylibPad = Raylib_cs.GamepadButton;
@@ -8,9 +9,9 @@ namespace Soulward.Desktop.Controls;
 /// <summary>Which window key or pad button stands for which engine key or button.</summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey Window, Key Game)[] Keys = Build();
+    public static readonly ImmutableArray<(KeyboardKey Window, Key Game)> Keys = [.. Build()];
 
-    public static readonly (RaylibPad Window, EnginePad Game)[] PadButtons =
+    public static readonly ImmutableArray<(RaylibPad Window, EnginePad Game)> PadButtons =
     [
         (RaylibPad.RightFaceDown, EnginePad.South),
         (RaylibPad.RightFaceRight, EnginePad.East),

@@ -4,7 +4,7 @@ namespace Soulward.Engine.Ads;
 public sealed record AdvertSettings
 {
     /// <summary>Default placement names the local provider offers.</summary>
-    public static readonly IReadOnlyList<string> DefaultPlacements = new[] { "rewardedVideo", "video" };
+    public static readonly IReadOnlyList<string> DefaultPlacements = ["rewardedVideo", "video"];
 
     /// <summary>Adverts switched off: the service is never ready and every show fails.</summary>
     public static AdvertSettings Off { get; } = new() { Enabled = false };

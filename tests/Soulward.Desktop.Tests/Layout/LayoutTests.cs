@@ -169,7 +169,7 @@ public sealed class LayoutTests
         var runtime = new GameRuntime(GameServices.ForTests(1));
         var drive = new HeadlessDriver(runtime);
         var held = new bool[KeyMap.Keys.Length];
-        held[Array.FindIndex(KeyMap.Keys, k => k.Window == window)] = true;
+        held[KeyMap.Keys.IndexOf(KeyMap.Keys.First(k => k.Window == window))] = true;
         var scratch = new bool[Enum.GetValues<Key>().Length];
 
         InputFeeder.FeedKeys(runtime.Input, held, scratch);

@@ -34,10 +34,10 @@ public sealed class Boss2Animations
     public const string HandPath = "King/Hand";
     public const string SweepPath = "King/Sweep";
     public const string HeartPath = "King/Heart";
-    public static readonly string[] CrystalPaths = ["Crystals/A", "Crystals/B", "Crystals/C"];
+    public static IReadOnlyList<string> CrystalPaths { get; } = ["Crystals/A", "Crystals/B", "Crystals/C"];
 
     /// <summary>When the three shards leave the hand.</summary>
-    public static readonly float[] ShardTimes = [0.6f, 0.9f, 1.2f];
+    public static IReadOnlyList<float> ShardTimes { get; } = [0.6f, 0.9f, 1.2f];
 
     public const float SummonAt = 0.5f;
 
@@ -50,7 +50,7 @@ public sealed class Boss2Animations
     /// <summary>The heart closes a little before the boss rises.</summary>
     public const float KneelOpen = 1.9f;
 
-    public static readonly string[] Triggers = ["11", "12", "13", "14", "15", "16", "21", "22", "23", "24", BossWeakSpot.HitTrigger, "death"];
+    public static IReadOnlyList<string> Triggers { get; } = ["11", "12", "13", "14", "15", "16", "21", "22", "23", "24", BossWeakSpot.HitTrigger, "death"];
 
     public Boss2Animations()
     {

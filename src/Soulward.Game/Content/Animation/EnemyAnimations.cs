@@ -98,13 +98,13 @@ public sealed class EnemyAnimations
     /// A looping clip of <paramref name="frames"/>, each held <paramref name="holdFrames"/> frames, with
     /// the strike box off; with <paramref name="helmPoses"/> the helm follows the head.
     /// </summary>
-    private static AnimationClip Loop(EnemyKind kind, string name, IReadOnlyList<Sprite> frames, int holdFrames, HumanoidPose[]? helmPoses)
+    private static AnimationClip Loop(EnemyKind kind, string name, IReadOnlyList<Sprite> frames, int holdFrames, IReadOnlyList<HumanoidPose>? helmPoses)
     {
         var clip = HeroAnimations.FrameClip($"{kind}-{name}", FrameRate, frames, holdFrames);
         if (kind != EnemyKind.Caster) clip.AddActiveTrack(StrikePath, (0f, false));
         if (helmPoses is not null)
         {
-            var poses = new (float, HumanoidPose)[helmPoses.Length];
+            var poses = new (float, HumanoidPose)[helmPoses.Count];
             for (var i = 0; i < poses.Length; i++) poses[i] = (clip.FrameTime(i * holdFrames), helmPoses[i]);
             KeyHelm(clip, poses);
         }
@@ -174,8 +174,8 @@ public sealed class EnemyAnimations
     private static (float, HumanoidPose)[] SpearmanPoses(float on, float off)
     {
         var list = new List<(float, HumanoidPose)>();
-        for (var i = 0; i < SpearmanArt.Windup.Length; i++) list.Add((on * i / SpearmanArt.Windup.Length, SpearmanArt.Windup[i]));
-        for (var i = 0; i < SpearmanArt.Thrust.Length; i++) list.Add((on + (off - on) * i / SpearmanArt.Thrust.Length, SpearmanArt.Thrust[i]));
+        for (var i = 0; i < SpearmanArt.Windup.Count; i++) list.Add((on * i / SpearmanArt.Windup.Count, SpearmanArt.Windup[i]));
+        for (var i = 0; i < SpearmanArt.Thrust.Count; i++) list.Add((on + (off - on) * i / SpearmanArt.Thrust.Count, SpearmanArt.Thrust[i]));
         list.Add((off, SpearmanArt.Recover[0]));
         return list.ToArray();
     }

@@ -47,7 +47,7 @@ public sealed class HypodAnimations
     /// <summary>The second phase plays the same moves this much faster.</summary>
     public const float SecondPhaseSpeed = 1.35f;
 
-    public static readonly string[] Triggers = ["11", "12", "13", "14", "15", "16", "21", "22", "23", "24", "Go", "death", "death2", BossWeakSpot.HitTrigger];
+    public static IReadOnlyList<string> Triggers { get; } = ["11", "12", "13", "14", "15", "16", "21", "22", "23", "24", "Go", "death", "death2", BossWeakSpot.HitTrigger];
 
     /// <summary>Head places from the beast's root, mirrored for the right head: asleep by the shore, at rest, reared, struck down on its plank, reared high.</summary>
     public static readonly Vector2 SleepSpot = new(-6.6f, 1.5f);

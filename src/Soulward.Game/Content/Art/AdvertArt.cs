@@ -9,12 +9,12 @@ namespace Soulward.Game.Content.Art;
 public sealed class AdvertArt
 {
     /// <summary>The classes the advert features, by class number: name, line, and hood, scarf, tunic and eye colours.</summary>
-    public static readonly IReadOnlyList<(string Name, string Line, uint Hood, uint Scarf, uint Tunic, uint Eyes)> Classes = new[]
-    {
+    public static readonly IReadOnlyList<(string Name, string Line, uint Hood, uint Scarf, uint Tunic, uint Eyes)> Classes =
+    [
         ("The Knight", "Steel, patience, and one mighty blow.", 0xC8CCD8FFu, 0x3A5FCDFFu, 0x8A8F9EFFu, 0xFFE27AFFu),
         ("The Necromancer", "Raise a companion from the dark.", 0x3B2A4AFFu, 0x7CFF8AFFu, 0x2A1E38FFu, 0x7CFF8AFFu),
         ("The Warp", "Blink past the blade. Again. And again.", 0x9EE7FFFFu, 0xF4F4FFFFu, 0x4A7AD8FFu, 0xFFFFFFFFu),
-    };
+    ];
 
     private static readonly string[] Mote =
     [

@@ -49,7 +49,7 @@ public sealed class Boss1EffectArt
 
     public Sprite Glow { get; }
 
-    private static readonly string[] BoneRows = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> BoneRows = PixelArt.Rows("""
         .kkk..kkk.
         kbbbkkbbbk
         kbBbbbbBbk
@@ -71,7 +71,7 @@ public sealed class Boss1EffectArt
         .kkk..kkk.
         """);
 
-    private static readonly string[] ArrowRows = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> ArrowRows = PixelArt.Rows("""
         ...kkkkkk...
         ...kaaaak...
         ...kaaaak...

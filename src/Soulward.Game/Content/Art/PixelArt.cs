@@ -20,12 +20,13 @@ public static class PixelArt
 
     /// <summary>
     /// The rows of a picture written as one block of lines (a raw string literal); blank lines
-    /// are dropped, so the block may start and end on its own line.
+    /// are dropped, so the block may start and end on its own line. Read-only: pictures are
+    /// shared tables that every runtime in the process paints from.
     /// </summary>
-    public static string[] Rows(string block)
+    public static IReadOnlyList<string> Rows(string block)
     {
         ArgumentNullException.ThrowIfNull(block);
-        return block.Replace("\r", "", StringComparison.Ordinal).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return Array.AsReadOnly(block.Replace("\r", "", StringComparison.Ordinal).Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     public static Texture ToTexture(string name, IReadOnlyList<string> rows, PixelPalette palette)

@@ -25,8 +25,8 @@ public static class PortalArt
     private static IReadOnlyList<IReadOnlyList<string>> Paint()
     {
         var frames = new IReadOnlyList<string>[Frames];
-        for (var f = 0; f < Frames; f++) frames[f] = Frame(f);
-        return frames;
+        for (var f = 0; f < Frames; f++) frames[f] = Array.AsReadOnly(Frame(f));
+        return Array.AsReadOnly(frames);
     }
 
     private static string[] Frame(int frame)

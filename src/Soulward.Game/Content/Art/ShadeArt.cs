@@ -28,8 +28,8 @@ public static class ShadeArt
         .kBbbbbbbbbbbBk.
         """;
 
-    public static IReadOnlyList<IReadOnlyList<string>> Hover { get; } = new[]
-    {
+    public static IReadOnlyList<IReadOnlyList<string>> Hover { get; } =
+    [
         PixelArt.Rows(Top + """
 
             .kBBbbkbbkbbBBk.
@@ -48,7 +48,7 @@ public static class ShadeArt
             ........k.......
             ................
             """),
-    };
+    ];
 
     public static PixelPalette Palette { get; } = new(
         ('k', 0x9A7ACCFF), ('b', 0x3A2C52FF), ('B', 0x2A1E3CFF), ('e', 0xFF5050FF));

@@ -7,8 +7,8 @@ namespace Soulward.Game.Content.Art;
 /// </summary>
 public static class SoulArt
 {
-    public static IReadOnlyList<IReadOnlyList<string>> Flicker { get; } = new[]
-    {
+    public static IReadOnlyList<IReadOnlyList<string>> Flicker { get; } =
+    [
         PixelArt.Rows("""
             .....kk.....
             ....kok.....
@@ -63,7 +63,7 @@ public static class SoulArt
             ....kkkkk...
             ............
             """),
-    };
+    ];
 
     public static PixelPalette Pale { get; } = new(('k', 0x1A1030FF), ('o', 0x6D5BD0FF), ('m', 0x9EE7FFFF), ('c', 0xF4FBFFFF));
 

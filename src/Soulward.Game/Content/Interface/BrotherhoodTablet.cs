@@ -19,7 +19,7 @@ public static class BrotherhoodTablet
     private static readonly Color PanelColor = new(0.08f, 0.06f, 0.11f, 0.9f);
     private static readonly Color Soul = new(0.45f, 0.85f, 1f);
 
-    private static readonly string[] Stone = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Stone = PixelArt.Rows("""
         ....kkkkkkkk....
         ...kssssssssk...
         ..kssSSSSSSssk..

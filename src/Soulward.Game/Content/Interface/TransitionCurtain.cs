@@ -31,7 +31,7 @@ public static class TransitionCurtain
     private static readonly Color Trim = new(0.86f, 0.68f, 0.30f);
 
     /// <summary>k outline, f flame, F flame core, w white heart.</summary>
-    private static readonly string[] Emblem = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Emblem = PixelArt.Rows("""
         .......kk.......
         ......kffk......
         ......kffk......
@@ -106,7 +106,7 @@ public static class TransitionCurtain
         return rect;
     }
 
-    private static string[] Slice(int from) => Array.ConvertAll(Emblem, row => row.Substring(from, row.Length / 2));
+    private static string[] Slice(int from) => [.. Emblem.Select(row => row.Substring(from, row.Length / 2))];
 
     private static void EmblemHalf(RectTransform half, Sprite sprite, bool atRight)
     {

@@ -13,7 +13,7 @@ public static class ShopStock
 
     public const int Pages = 3;
 
-    public static IReadOnlyList<Good> Goods { get; } = Build();
+    public static IReadOnlyList<Good> Goods { get; } = Build().AsReadOnly();
 
     /// <summary>The good that sells <paramref name="skin"/>, if the shop has one.</summary>
     public static Good? Selling(int skin)

@@ -13,7 +13,7 @@ namespace Soulward.Game.Content.Prefabs;
 /// </summary>
 public static class ChallengeTrophy
 {
-    private static readonly string[] Plinth = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Plinth = PixelArt.Rows("""
         .kkkkkkkkkkkkkk.
         kssssssssssssssk
         kSSSSSSSSSSSSSSk
@@ -28,7 +28,7 @@ public static class ChallengeTrophy
         kkkkkkkkkkkkkkkk
         """);
 
-    private static readonly string[] Cold = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Cold = PixelArt.Rows("""
         ....kkkk....
         ...kaaaak...
         ..kaAAAAak..

@@ -25,7 +25,7 @@ internal static class LiftBuilder
     private const string BottomState = "Bottom";
     private const string TopState = "Top";
 
-    private static readonly string[] Arrow = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Arrow = PixelArt.Rows("""
         ...kk...
         ..kaak..
         .kaaaak.

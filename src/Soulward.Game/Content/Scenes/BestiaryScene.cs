@@ -21,10 +21,10 @@ public static class BestiaryScene
     public static readonly Vector3 HeroSpawn = new(-7f, -5.25f, 0f);
 
     /// <summary>Where each tier's enemies stand, left to right: swordsman, spearman, caster, brute.</summary>
-    public static readonly float[] Places = [-1f, 3f, 6.5f, 10.5f];
+    public static IReadOnlyList<float> Places { get; } = [-1f, 3f, 6.5f, 10.5f];
 
     /// <summary>Each tier's floor top, from the bottom: crypt, cave, flooded hall.</summary>
-    public static readonly float[] TierTops = [-6f, -1f, 3.5f];
+    public static IReadOnlyList<float> TierTops { get; } = [-6f, -1f, 3.5f];
 
     public static void Build(GameRuntime rt)
     {

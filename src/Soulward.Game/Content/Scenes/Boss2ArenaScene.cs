@@ -27,7 +27,7 @@ public static class Boss2ArenaScene
     public static readonly Vector2 CameraAt = new(0f, 4.5f);
 
     /// <summary>Over the hero's half of the floor, under the ceiling, from the boss's feet.</summary>
-    public static readonly Vector2[] CrystalSpots = [new(-16.5f, Ceiling - 0.8f), new(-12.5f, Ceiling - 0.8f), new(-8.5f, Ceiling - 0.8f)];
+    public static IReadOnlyList<Vector2> CrystalSpots { get; } = [new(-16.5f, Ceiling - 0.8f), new(-12.5f, Ceiling - 0.8f), new(-8.5f, Ceiling - 0.8f)];
 
     public const int ProgressionStep = Boss1Prefab.ProgressionStep + 1;
 

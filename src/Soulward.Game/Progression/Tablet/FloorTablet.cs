@@ -14,7 +14,7 @@ namespace Soulward.Game.Progression.Tablet;
 /// </summary>
 public static class FloorTablet
 {
-    private static readonly string[] Pixels = PixelArt.Rows("""
+    private static readonly IReadOnlyList<string> Pixels = PixelArt.Rows("""
         ...1111111111...
         ..112222222211..
         .11223333332211.

@@ -23,30 +23,30 @@ public static class Boss2Art
         ('m', 0x8C92AAFF), ('M', 0x4A4E66FF), ('r', 0x9A4AD0FF), ('o', 0xE8B0FFFF), ('O', 0x8A3AD0FF),
         ('e', 0xFF7ADCFF), ('g', 0xFFF2A0FF), ('C', 0x3A2A5AFF));
 
-    public static readonly Boss2Pose[] Idle = [new(Bob: 0), new(Bob: 1, Staff: -72f, Cast: -112f)];
+    public static IReadOnlyList<Boss2Pose> Idle { get; } = [new(Bob: 0), new(Bob: 1, Staff: -72f, Cast: -112f)];
 
     /// <summary>The shard cast: the left hand drawn back and up, its shard flaring, then flung forward.</summary>
-    public static readonly Boss2Pose[] CastWindup = [new(Lean: -1, Cast: 150f), new(Lean: -2, Bob: 1, Cast: 165f, Glint: true)];
+    public static IReadOnlyList<Boss2Pose> CastWindup { get; } = [new(Lean: -1, Cast: 150f), new(Lean: -2, Bob: 1, Cast: 165f, Glint: true)];
 
-    public static readonly Boss2Pose[] CastRelease = [new(Lean: 2, Cast: 10f), new(Lean: 1, Cast: -40f)];
+    public static IReadOnlyList<Boss2Pose> CastRelease { get; } = [new(Lean: 2, Cast: 10f), new(Lean: 1, Cast: -40f)];
 
     /// <summary>The summons: the staff lifted high in both hands, then struck down.</summary>
-    public static readonly Boss2Pose[] SummonWindup = [new(Bob: -1, Staff: 80f, Cast: 120f), new(Bob: -2, Staff: 95f, Cast: 130f, Glint: true)];
+    public static IReadOnlyList<Boss2Pose> SummonWindup { get; } = [new(Bob: -1, Staff: 80f, Cast: 120f), new(Bob: -2, Staff: 95f, Cast: 130f, Glint: true)];
 
-    public static readonly Boss2Pose[] SummonSlam = [new(Bob: 2, Lean: 2, Staff: -80f, Cast: -60f)];
+    public static IReadOnlyList<Boss2Pose> SummonSlam { get; } = [new(Bob: 2, Lean: 2, Staff: -80f, Cast: -60f)];
 
     /// <summary>The sweep: the staff swung back over the shoulder, then through the air in front.</summary>
-    public static readonly Boss2Pose[] SweepWindup = [new(Lean: -2, Staff: 130f), new(Lean: -3, Bob: 1, Staff: 150f, Glint: true)];
+    public static IReadOnlyList<Boss2Pose> SweepWindup { get; } = [new(Lean: -2, Staff: 130f), new(Lean: -3, Bob: 1, Staff: 150f, Glint: true)];
 
-    public static readonly Boss2Pose[] Sweep = [new(Lean: 3, Staff: 5f), new(Lean: 3, Bob: 1, Staff: -40f)];
+    public static IReadOnlyList<Boss2Pose> Sweep { get; } = [new(Lean: 3, Staff: 5f), new(Lean: 3, Bob: 1, Staff: -40f)];
 
     /// <summary>Spent after an attack: down on one knee, the crystal in its ribs laid bare.</summary>
-    public static readonly Boss2Pose[] Kneel = [new(Kneel: 9, Lean: 2, Staff: -60f, Cast: -80f, Open: true), new(Kneel: 10, Lean: 2, Staff: -60f, Cast: -82f, Open: true)];
+    public static IReadOnlyList<Boss2Pose> Kneel { get; } = [new(Kneel: 9, Lean: 2, Staff: -60f, Cast: -80f, Open: true), new(Kneel: 10, Lean: 2, Staff: -60f, Cast: -82f, Open: true)];
 
-    public static readonly Boss2Pose[] Hurt = [new(Kneel: 6, Lean: -3, Staff: -30f, Cast: 40f, Open: true, Hurt: true)];
+    public static IReadOnlyList<Boss2Pose> Hurt { get; } = [new(Kneel: 6, Lean: -3, Staff: -30f, Cast: 40f, Open: true, Hurt: true)];
 
     /// <summary>Almost dead: slumped on both knees, its light going out, waiting for the last blow.</summary>
-    public static readonly Boss2Pose[] Slump = [new(Kneel: 14, Lean: 3, Staff: -85f, Cast: -90f, Open: true, Dim: true), new(Kneel: 15, Lean: 3, Staff: -86f, Cast: -92f, Open: true, Dim: true)];
+    public static IReadOnlyList<Boss2Pose> Slump { get; } = [new(Kneel: 14, Lean: 3, Staff: -85f, Cast: -90f, Open: true, Dim: true), new(Kneel: 15, Lean: 3, Staff: -86f, Cast: -92f, Open: true, Dim: true)];
 
     private const int HipY = 61;
 

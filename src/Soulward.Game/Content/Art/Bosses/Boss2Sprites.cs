@@ -13,7 +13,7 @@ public sealed class Boss2Sprites
             Boss2Art.SweepWindup, Boss2Art.Sweep, Boss2Art.Kneel, Boss2Art.Hurt, Boss2Art.Slump,
         };
         var all = new List<IReadOnlyList<string>>();
-        foreach (var g in groups) all.AddRange(Array.ConvertAll(g, p => Boss2Art.Paint(p)));
+        foreach (var g in groups) all.AddRange(g.Select(Boss2Art.Paint));
         var sheet = PixelArt.Sheet("boss2", all, Boss2Art.Palette, Boss2Art.Pivot);
         var next = 0;
         Sprite[] Take(int n)
@@ -22,16 +22,16 @@ public sealed class Boss2Sprites
             next += n;
             return frames;
         }
-        Idle = Take(groups[0].Length);
-        CastWindup = Take(groups[1].Length);
-        CastRelease = Take(groups[2].Length);
-        SummonWindup = Take(groups[3].Length);
-        SummonSlam = Take(groups[4].Length);
-        SweepWindup = Take(groups[5].Length);
-        Sweep = Take(groups[6].Length);
-        Kneel = Take(groups[7].Length);
-        Hurt = Take(groups[8].Length);
-        Slump = Take(groups[9].Length);
+        Idle = Take(groups[0].Count);
+        CastWindup = Take(groups[1].Count);
+        CastRelease = Take(groups[2].Count);
+        SummonWindup = Take(groups[3].Count);
+        SummonSlam = Take(groups[4].Count);
+        SweepWindup = Take(groups[5].Count);
+        Sweep = Take(groups[6].Count);
+        Kneel = Take(groups[7].Count);
+        Hurt = Take(groups[8].Count);
+        Slump = Take(groups[9].Count);
         Helm = PixelArt.ToSprite("boss2-helm", Boss2Art.Helm(), Boss2Art.Palette, Boss2Art.Pivot);
     }
 

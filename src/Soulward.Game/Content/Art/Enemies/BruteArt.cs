@@ -14,21 +14,21 @@ public static class BruteArt
 
     public static readonly System.Numerics.Vector2 Pivot = new(0.5f, 8f / Height);
 
-    public static readonly HumanoidPose[] Idle = [new(Arm: -62f), new(Bob: 1, Arm: -64f)];
+    public static IReadOnlyList<HumanoidPose> Idle { get; } = [new(Arm: -62f), new(Bob: 1, Arm: -64f)];
 
-    public static readonly HumanoidPose[] Walk =
+    public static IReadOnlyList<HumanoidPose> Walk { get; } =
         [new(Stride: 3, Arm: -58f), new(Bob: 2, Arm: -62f), new(Stride: -3, Arm: -66f), new(Bob: 2, Arm: -62f)];
 
-    public static readonly HumanoidPose[] Windup =
+    public static IReadOnlyList<HumanoidPose> Windup { get; } =
         [new(Lean: -1, Arm: 60f), new(Lean: -2, Bob: -1, Arm: 100f, Glint: true), new(Lean: -3, Bob: -1, Arm: 118f, Glint: true)];
 
-    public static readonly HumanoidPose[] Slam = [new(Lean: 3, Bob: 2, Stride: 3, Arm: 10f), new(Lean: 4, Bob: 3, Stride: 3, Arm: -38f)];
+    public static IReadOnlyList<HumanoidPose> Slam { get; } = [new(Lean: 3, Bob: 2, Stride: 3, Arm: 10f), new(Lean: 4, Bob: 3, Stride: 3, Arm: -38f)];
 
-    public static readonly HumanoidPose[] Stuck = [new(Lean: 4, Bob: 4, Stride: 3, Arm: -40f), new(Lean: 4, Bob: 3, Stride: 3, Arm: -40f)];
+    public static IReadOnlyList<HumanoidPose> Stuck { get; } = [new(Lean: 4, Bob: 4, Stride: 3, Arm: -40f), new(Lean: 4, Bob: 3, Stride: 3, Arm: -40f)];
 
-    public static readonly HumanoidPose[] Pull = [new(Lean: 1, Bob: 1, Stride: 1, Arm: -10f)];
+    public static IReadOnlyList<HumanoidPose> Pull { get; } = [new(Lean: 1, Bob: 1, Stride: 1, Arm: -10f)];
 
-    public static readonly HumanoidPose[] Hurt = [new(Hurt: true, Arm: -20f)];
+    public static IReadOnlyList<HumanoidPose> Hurt { get; } = [new(Hurt: true, Arm: -20f)];
 
     public static string[] Paint(HumanoidPose pose)
     {

@@ -6,17 +6,17 @@ namespace Soulward.Game.Content.Art.Enemies;
 /// </summary>
 public static class CasterArt
 {
-    public static readonly HumanoidPose[] Idle = [new(Arm: 82f), new(Bob: 1, Arm: 80f)];
+    public static IReadOnlyList<HumanoidPose> Idle { get; } = [new(Arm: 82f), new(Bob: 1, Arm: 80f)];
 
-    public static readonly HumanoidPose[] Walk =
+    public static IReadOnlyList<HumanoidPose> Walk { get; } =
         [new(Stride: 1, Arm: 78f), new(Bob: 1, Arm: 80f), new(Stride: -1, Arm: 82f), new(Bob: 1, Arm: 80f)];
 
     /// <summary>The 0.3 s before the shot leaves: staff up, the orb swelling.</summary>
-    public static readonly HumanoidPose[] Windup = [new(Lean: -1, Arm: 70f, Glint: true), new(Lean: -1, Bob: 1, Arm: 58f, Glint: true)];
+    public static IReadOnlyList<HumanoidPose> Windup { get; } = [new(Lean: -1, Arm: 70f, Glint: true), new(Lean: -1, Bob: 1, Arm: 58f, Glint: true)];
 
-    public static readonly HumanoidPose[] Release = [new(Lean: 2, Arm: 18f), new(Lean: 1, Arm: 40f)];
+    public static IReadOnlyList<HumanoidPose> Release { get; } = [new(Lean: 2, Arm: 18f), new(Lean: 1, Arm: 40f)];
 
-    public static readonly HumanoidPose[] Hurt = [new(Hurt: true, Arm: 100f)];
+    public static IReadOnlyList<HumanoidPose> Hurt { get; } = [new(Hurt: true, Arm: 100f)];
 
     /// <summary>Where the orb is at the release, in units from the figure's origin: the shot's spawn point.</summary>
     public static System.Numerics.Vector2 OrbAtRelease

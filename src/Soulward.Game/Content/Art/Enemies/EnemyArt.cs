@@ -37,7 +37,7 @@ public sealed class EnemyArt
     {
         var palette = EnemyPalettes.For(kind, dungeonType);
         var name = $"{kind.ToString().ToLowerInvariant()}-{dungeonType}";
-        static string[][] Poses(Func<HumanoidPose, string[]> paint, HumanoidPose[] poses) => Array.ConvertAll(poses, p => paint(p));
+        static string[][] Poses(Func<HumanoidPose, string[]> paint, IReadOnlyList<HumanoidPose> poses) => [.. poses.Select(paint)];
         static string[][] Crumble(string[] standing)
         {
             var frames = new string[CrumbleSteps][];
@@ -95,8 +95,8 @@ public sealed class EnemyArt
             }
             default:
             {
-                var swim = Array.ConvertAll(FishArt.Swim, tail => FishArt.Paint(tail, 0));
-                var rest = Array.ConvertAll(FishArt.Rest, fin => FishArt.Paint(0, fin));
+                string[][] swim = [.. FishArt.Swim.Select(tail => FishArt.Paint(tail, 0))];
+                string[][] rest = [.. FishArt.Rest.Select(fin => FishArt.Paint(0, fin))];
                 return EnemyLook.Paint(name, palette, PixelArt.Centre,
                     [(Swim, swim), (Rest, rest), (Death, Crumble(swim[1]))], [spark]);
             }

@@ -10,10 +10,10 @@ public static class FishArt
     public const int Height = 18;
 
     /// <summary>Tail offsets of the swimming frames.</summary>
-    public static readonly int[] Swim = [-1, 0, 1, 0];
+    public static IReadOnlyList<int> Swim { get; } = [-1, 0, 1, 0];
 
     /// <summary>Fin spreads of the resting frames.</summary>
-    public static readonly int[] Rest = [0, 1];
+    public static IReadOnlyList<int> Rest { get; } = [0, 1];
 
     public static string[] Paint(int tail, int fin)
     {

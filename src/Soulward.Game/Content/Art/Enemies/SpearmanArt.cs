@@ -6,18 +6,18 @@ namespace Soulward.Game.Content.Art.Enemies;
 /// </summary>
 public static class SpearmanArt
 {
-    public static readonly HumanoidPose[] Idle = [new(Arm: 84f), new(Bob: 1, Arm: 84f)];
+    public static IReadOnlyList<HumanoidPose> Idle { get; } = [new(Arm: 84f), new(Bob: 1, Arm: 84f)];
 
-    public static readonly HumanoidPose[] Walk =
+    public static IReadOnlyList<HumanoidPose> Walk { get; } =
         [new(Stride: 2, Arm: 45f), new(Bob: 1, Arm: 42f), new(Stride: -2, Arm: 40f), new(Bob: 1, Arm: 42f)];
 
-    public static readonly HumanoidPose[] Windup = [new(Lean: -2, Bob: 1, Stride: 1, Arm: 5f), new(Lean: -3, Bob: 2, Stride: 2, Arm: 0f, Glint: true)];
+    public static IReadOnlyList<HumanoidPose> Windup { get; } = [new(Lean: -2, Bob: 1, Stride: 1, Arm: 5f), new(Lean: -3, Bob: 2, Stride: 2, Arm: 0f, Glint: true)];
 
-    public static readonly HumanoidPose[] Thrust = [new(Lean: 3, Stride: 3, Arm: 0f), new(Lean: 2, Stride: 2, Arm: -5f)];
+    public static IReadOnlyList<HumanoidPose> Thrust { get; } = [new(Lean: 3, Stride: 3, Arm: 0f), new(Lean: 2, Stride: 2, Arm: -5f)];
 
-    public static readonly HumanoidPose[] Recover = [new(Lean: 1, Stride: 1, Arm: 30f)];
+    public static IReadOnlyList<HumanoidPose> Recover { get; } = [new(Lean: 1, Stride: 1, Arm: 30f)];
 
-    public static readonly HumanoidPose[] Hurt = [new(Hurt: true, Arm: 70f)];
+    public static IReadOnlyList<HumanoidPose> Hurt { get; } = [new(Hurt: true, Arm: 70f)];
 
     /// <summary>How many helm variants there are.</summary>
     public const int HelmCount = 4;

@@ -6,18 +6,18 @@ namespace Soulward.Game.Content.Art.Enemies;
 /// </summary>
 public static class SwordsmanArt
 {
-    public static readonly HumanoidPose[] Idle = [new(Arm: -55f), new(Bob: 1, Arm: -58f)];
+    public static IReadOnlyList<HumanoidPose> Idle { get; } = [new(Arm: -55f), new(Bob: 1, Arm: -58f)];
 
-    public static readonly HumanoidPose[] Walk =
+    public static IReadOnlyList<HumanoidPose> Walk { get; } =
         [new(Stride: 2, Arm: -45f), new(Bob: 1, Arm: -50f), new(Stride: -2, Arm: -55f), new(Bob: 1, Arm: -50f)];
 
-    public static readonly HumanoidPose[] Windup = [new(Lean: -1, Arm: 95f), new(Lean: -1, Bob: 1, Arm: 125f, Glint: true)];
+    public static IReadOnlyList<HumanoidPose> Windup { get; } = [new(Lean: -1, Arm: 95f), new(Lean: -1, Bob: 1, Arm: 125f, Glint: true)];
 
-    public static readonly HumanoidPose[] Strike = [new(Lean: 2, Stride: 2, Arm: 20f), new(Lean: 2, Stride: 2, Arm: -30f)];
+    public static IReadOnlyList<HumanoidPose> Strike { get; } = [new(Lean: 2, Stride: 2, Arm: 20f), new(Lean: 2, Stride: 2, Arm: -30f)];
 
-    public static readonly HumanoidPose[] Recover = [new(Lean: 1, Stride: 1, Arm: -45f)];
+    public static IReadOnlyList<HumanoidPose> Recover { get; } = [new(Lean: 1, Stride: 1, Arm: -45f)];
 
-    public static readonly HumanoidPose[] Hurt = [new(Hurt: true, Arm: 40f)];
+    public static IReadOnlyList<HumanoidPose> Hurt { get; } = [new(Hurt: true, Arm: 40f)];
 
     public static string[] Paint(HumanoidPose pose)
     {

@@ -95,7 +95,7 @@ public static class Boss2Prefab
         bones.AddComponent<BoxCollider2D>().size = BonesSize;
 
         var crystals = rt.CreateObject("Crystals", root.transform);
-        for (var i = 0; i < crystalSpots.Count && i < Boss2Animations.CrystalPaths.Length; i++)
+        for (var i = 0; i < crystalSpots.Count && i < Boss2Animations.CrystalPaths.Count; i++)
         {
             var spawner = rt.CreateObject(Boss2Animations.CrystalPaths[i][(Boss2Animations.CrystalPaths[i].IndexOf('/') + 1)..], crystals.transform);
             // The root is mirrored, so a spot towards the hero (negative x) lies at positive local x.
