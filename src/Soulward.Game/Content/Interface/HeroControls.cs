@@ -82,7 +82,8 @@ public static class HeroControls
         cooldown.bold = true;
         player.cooldown = cooldown;
 
-        var act = RoundButton(runtime, parent, "Act", art.Plate, art.Hand, "E", new Vector2(-90f, 270f), 104f);
+        // Low enough to stay clear of the hub's column of panel buttons, top right.
+        var act = RoundButton(runtime, parent, "Act", art.Plate, art.Hand, "E", new Vector2(-90f, 240f), 104f);
         act.tag = Tags.ContactButton;
         act.GetComponent<Button>()!.onClick.AddListener(() => { if (player.Exists()) player.act(); });
         player.contact = act;

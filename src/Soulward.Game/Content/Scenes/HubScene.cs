@@ -201,7 +201,7 @@ public static class HubScene
         MenuWidgets.SoulCounter(rt, canvas, new Vector2(24f, -22f));
 
         // A dark backing under the right-hand column, so it reads over the hall.
-        var backing = MenuWidgets.Well(rt, canvas, "HudBacking", new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(324f, 372f));
+        var backing = MenuWidgets.Well(rt, canvas, "HudBacking", new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(324f, 366f));
         backing.color = new Color(1f, 1f, 1f, 0.85f);
 
         // The map display, top right, and its size slider under it.
