@@ -4,8 +4,10 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Scenes;
+using Soulward.Game.Content.Sounds;
 using Soulward.Game.Menus;
 using Soulward.Game.Progression;
+using Soulward.Game.State;
 
 namespace Soulward.Game.Content.Interface;
 
@@ -57,6 +59,13 @@ public static class ResultsAndPauseOverlay
         resume.GetComponent<Button>()!.onClick.AddListener(wm.Resume);
         resume.SetActive(false);
         wm.resumeButton = resume;
+
+        // Every button on this canvas clicks, the scene's own panels included, as in the main menu.
+        var sounds = runtime.CreateObject("InterfaceSounds");
+        sounds.tag = Tags.Sounds;
+        var clicks = canvas.AddComponent<ClickSounds>();
+        clicks.Source = VolumeFollower.AddSource(sounds);
+        clicks.Click = runtime.Shared<MenuSounds>().Click;
 
         return new Parts(sceneManager, wm, canvas, hud, panel, resume, screen);
     }

@@ -7,7 +7,6 @@ using Soulward.Game.Content.Art;
 using Soulward.Game.Content.Interface;
 using Soulward.Game.Content.Menus;
 using Soulward.Game.Content.Prefabs;
-using Soulward.Game.Content.Sounds;
 using Soulward.Game.Dungeon;
 using Soulward.Game.Menus;
 using Soulward.Game.Progression;
@@ -162,12 +161,6 @@ public static class HubScene
         hud.Bosses.onClick.AddListener(hub.OpenBossMenu);
         hud.Looks.onClick.AddListener(hub.OpenCosmeticsMenu);
         hud.Fans.onClick.AddListener(hub.OpenFanMenu);
-
-        var effects = rt.CreateObject("HubSounds");
-        effects.tag = Tags.Sounds;
-        var clicks = screen.AddComponent<ClickSounds>();
-        clicks.Source = VolumeFollower.AddSource(effects);
-        clicks.Click = rt.Shared<MenuSounds>().Click;
     }
 
     private static void Hall(GameRuntime rt, HubArt art)
