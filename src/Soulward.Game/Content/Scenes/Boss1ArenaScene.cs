@@ -1,3 +1,4 @@
+using Soulward.Game.Content.Sounds;
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
@@ -46,6 +47,7 @@ public static class Boss1ArenaScene
 
         var run = ResultsAndPauseOverlay.Build(rt);
         var hero = rt.Instantiate(HeroPrefab.Prefab, HeroSpawn);
+        PlaceMusic.Play(rt, rt.Shared<PlaceMusic>().Boss);
         var player = hero.GetComponent<Player>()!;
 
         var boss = Boss1Prefab.Build(rt, BossFeet);

@@ -1,3 +1,4 @@
+using Soulward.Game.Content.Sounds;
 using System.Numerics;
 using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
@@ -33,6 +34,7 @@ public static class BossArena
         Layers.ConfigureHero(rt.Physics2D());
         var run = ResultsAndPauseOverlay.Build(rt);
         var hero = rt.Instantiate(HeroPrefab.Prefab, heroSpawn);
+        PlaceMusic.Play(rt, rt.Shared<PlaceMusic>().Boss);
         var portal = rt.Instantiate(ExitPortalPrefab.Prefab, portalFeet);
 
         var cameraObject = rt.CreateObject("Main Camera");

@@ -1,3 +1,4 @@
+using Soulward.Game.Content.Sounds;
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
@@ -96,6 +97,7 @@ public static class HubScene
 
         var hero = rt.Instantiate(HeroPrefab.Prefab, HeroSpawn);
         Camera(rt, hero.transform);
+        PlaceMusic.Play(rt, rt.Shared<PlaceMusic>().Hub);
 
         var screen = run.Canvas;
         var canvas = screen.transform;

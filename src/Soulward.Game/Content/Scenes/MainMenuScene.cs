@@ -34,12 +34,7 @@ public static class MainMenuScene
         var canvas = screen.Canvas.transform;
         var sounds = rt.Shared<MenuSounds>();
 
-        var music = rt.CreateObject("Music");
-        music.tag = Tags.Music;
-        var musicSource = VolumeFollower.AddSource(music, music: true);
-        musicSource.clip = sounds.Tune;
-        musicSource.loop = true;
-        musicSource.playOnAwake = true;
+        var music = PlaceMusic.Play(rt, sounds.Tune);
         var effects = rt.CreateObject("MenuSounds");
         effects.tag = Tags.Sounds;
         var effectsSource = VolumeFollower.AddSource(effects);

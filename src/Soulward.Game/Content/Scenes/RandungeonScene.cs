@@ -1,3 +1,4 @@
+using Soulward.Game.Content.Sounds;
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.Physics;
@@ -104,6 +105,7 @@ public static class RandungeonScene
         spawn.AddComponent<HeroArrival>();
 
         var hero = rt.Instantiate(HeroPrefab.Prefab, HeroSpawn);
+        PlaceMusic.Play(rt, rt.Shared<PlaceMusic>().Dungeon);
         var follow = cameraObject.AddComponent<CameraFollow>();
         follow.target = hero.transform;
         follow.offset = new Vector2(0f, 1.5f);
