@@ -1,7 +1,6 @@
 using Soulward.Engine.Audio;
 using Soulward.Engine.Storage;
 using Soulward.Game.Content;
-using Soulward.Game.Content.Scenes;
 using Soulward.Game.Content.Sounds;
 using Soulward.Game.State;
 using Soulward.Game.Tests.Menus;
@@ -51,14 +50,7 @@ public sealed class MusicTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SaveManager.PreferenceKey, SaveHelper.Serialize(new Progress { sound1 = 0.35f, sound2 = 0.9f }));
-        var player = new ScriptedPlayer(prefs: prefs);
-        _ = place switch
-        {
-            "menu" => player,
-            "hub" => player.IntoTheHub(),
-            "dungeon" => player.IntoTheHub().WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name),
-            _ => player.Click("Bosses", "MainButtons").Click("Fight", place).Reach(Game.Content.Menus.BossPanel.Bosses[place[^1] - '1'].Arena),
-        };
+        var player = new ScriptedPlayer(prefs: prefs).Into(place);
         player.Wait(0.5f);
 
         var music = Assert.Single(player.Runtime.Audio().Voices, v => v.Source.gameObject.CompareTag(Tags.Music));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Soulward.Engine.Audio;
 using Soulward.Engine.Input;
 using Soulward.Engine.UI;
-using Soulward.Game.Content.Scenes;
 
 namespace Soulward.Game.Tests.Menus;
 
@@ -13,17 +12,12 @@ public sealed class ClickSoundTests
 
     public static TheoryData<string> Places => new() { "menu", "hub", "dungeon pause", "arena pause" };
 
-    private static ScriptedPlayer Reach(string place)
+    private static ScriptedPlayer Reach(string place) => place switch
     {
-        var player = new ScriptedPlayer();
-        return place switch
-        {
-            "menu" => player,
-            "hub" => player.IntoTheHub(),
-            "dungeon pause" => player.IntoTheHub().WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name).Press(Key.Escape),
-            _ => player.Click("Bosses", "MainButtons").Click("Fight", "Boss1").Reach(Boss1ArenaScene.Name).Press(Key.Escape),
-        };
-    }
+        "dungeon pause" => new ScriptedPlayer().Into(ScriptedPlayer.Dungeon).Press(Key.Escape),
+        "arena pause" => new ScriptedPlayer().Into("Boss1").Press(Key.Escape),
+        _ => new ScriptedPlayer().Into(place),
+    };
 
     [Theory]
     [MemberData(nameof(Places))]

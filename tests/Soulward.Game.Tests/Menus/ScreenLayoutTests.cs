@@ -2,7 +2,6 @@ using System.Numerics;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content;
-using Soulward.Game.Content.Scenes;
 using Soulward.Game.Heroes;
 
 namespace Soulward.Game.Tests.Menus;
@@ -10,20 +9,11 @@ namespace Soulward.Game.Tests.Menus;
 /// <summary>What a player can press never lies over something else they can press.</summary>
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<string> Places => new() { "menu", "hub", "dungeon", "Boss1", "Boss2", "Boss3" };
-
     [Theory]
-    [MemberData(nameof(Places))]
+    [MemberData(nameof(ScriptedPlayer.Places), MemberType = typeof(ScriptedPlayer))]
     public void NoTwoControlsOnScreenOverlapWithEveryFightingButtonTheSceneCanShow(string place)
     {
-        var player = new ScriptedPlayer();
-        _ = place switch
-        {
-            "menu" => player,
-            "hub" => player.IntoTheHub(),
-            "dungeon" => player.IntoTheHub().WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name),
-            _ => player.Click("Bosses", "MainButtons").Click("Fight", place).Reach(Game.Content.Menus.BossPanel.Bosses[place[^1] - '1'].Arena),
-        };
+        var player = new ScriptedPlayer().Into(place);
         // The on-screen controls show once the pointer moves; the act button comes and goes with
         // where the hero stands, and the finishing blow with the first boss's back, so they are put up at once.
         player.Drive.PointerMove(new Vector2(640f, 360f));

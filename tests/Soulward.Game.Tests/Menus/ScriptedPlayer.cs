@@ -133,4 +133,24 @@ internal sealed class ScriptedPlayer
 
     /// <summary>Into the hub by the main menu's Play.</summary>
     public ScriptedPlayer IntoTheHub() => Click("Play", "MainButtons").Reach(HubScene.Name);
+
+    /// <summary>The places a player reaches from a plain start, by name.</summary>
+    public static TheoryData<string> Places => new() { Menu, Hub, Dungeon, "Boss1", "Boss2", "Boss3" };
+
+    public const string Menu = "menu";
+    public const string Hub = "hub";
+    public const string Dungeon = "dungeon";
+
+    /// <summary>
+    /// As a player gets there: <see cref="Menu"/> stays in the main menu, <see cref="Hub"/> plays
+    /// into the hub, <see cref="Dungeon"/> goes on through the hub's portal onto the first floor,
+    /// and "Boss1" to "Boss3" fight from the main menu's boss panel (its cards' names).
+    /// </summary>
+    public ScriptedPlayer Into(string place) => place switch
+    {
+        Menu => this,
+        Hub => IntoTheHub(),
+        Dungeon => IntoTheHub().WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name),
+        _ => Click("Bosses", "MainButtons").Click("Fight", place).Reach(Game.Content.Menus.BossPanel.Bosses[place[^1] - '1'].Arena),
+    };
 }

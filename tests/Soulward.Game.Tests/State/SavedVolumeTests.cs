@@ -45,18 +45,17 @@ public sealed class SavedVolumeTests
         return loudest;
     }
 
-    public static TheoryData<string> Places => new() { "hub", "dungeon", "Boss1", "Boss2", "Boss3", "netplay" };
+    public static TheoryData<string> Places => new() { ScriptedPlayer.Hub, ScriptedPlayer.Dungeon, "Boss1", "Boss2", "Boss3", "netplay" };
 
     private static ScriptedPlayer Into(string place, MemoryPreferenceStore prefs)
     {
         var player = new ScriptedPlayer(prefs: prefs);
         return place switch
         {
-            // A button's click comes from the hub's own sound source.
-            "hub" => player.IntoTheHub().Click("Flooded"),
-            "dungeon" => player.IntoTheHub().WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name),
+            // A button's click comes from the scene's own interface source.
+            ScriptedPlayer.Hub => player.Into(place).Click("Flooded"),
             "netplay" => Host(player.Type("PromoField", "Qyx").Reach(NetPlayScene.Name)),
-            _ => player.Click("Bosses", "MainButtons").Click("Fight", place).Reach(BossPanelArena(place)),
+            _ => player.Into(place),
         };
     }
 
@@ -68,8 +67,6 @@ public sealed class SavedVolumeTests
         Assert.True(manager.StartHost());
         return player.Wait(0.5f);
     }
-
-    private static string BossPanelArena(string card) => Game.Content.Menus.BossPanel.Bosses[card[^1] - '1'].Arena;
 
     [Theory]
     [MemberData(nameof(Places))]
