@@ -3,6 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Input;
 using Soulward.Engine.UI;
 using Soulward.Game.Content;
+using Soulward.Game.Progression;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Heroes;
@@ -19,12 +20,16 @@ public sealed class DeathScreen : Behaviour
     public Button? newRunButton;
     public SaveManager? ss;
 
+    /// <summary>The run's pause, refused while this menu is up.</summary>
+    public WinMenu? wm;
+
     private int _shown = -1;
 
     protected override void Start() => ss ??= FindWithTag(Tags.Allmanager)?.GetComponent<SaveManager>();
 
     protected override void Update()
     {
+        if (wm is { IsHeroDown: false }) wm.HeroDown();
         var deaths = ss?.state.Die100Times ?? 0;
         if (tally is not null && deaths != _shown)
         {

@@ -12,7 +12,7 @@ public sealed class PauseKeys : Behaviour
 
     protected override void Update()
     {
-        if (wm is null || wm.IsPanelOpen || !Runtime.Input.GetKeyDown(Key.Escape)) return;
+        if (wm is null || !wm.CanPause || !Runtime.Input.GetKeyDown(Key.Escape)) return;
         if (Time.timeScale == 0f) wm.Resume();
         else wm.Stop();
     }

@@ -52,6 +52,12 @@ public sealed class WinMenu : Behaviour
     /// <summary>The results panel is open in this scene: the run is over and cannot be paused.</summary>
     public bool IsPanelOpen { get; private set; }
 
+    /// <summary>The hero has died and the death menu is up: a pause would only lie under it.</summary>
+    public bool IsHeroDown { get; private set; }
+
+    /// <summary>Neither the results panel nor the death menu is up, so the game may pause.</summary>
+    public bool CanPause => !IsPanelOpen && !IsHeroDown;
+
     /// <summary>Class-wide: the run's reputation as it stood at the end of the last frame.</summary>
     public float addrep2
     {
@@ -134,10 +140,17 @@ public sealed class WinMenu : Behaviour
     /// <summary>Pause: stops game time and shows the resume button. Not over the results panel.</summary>
     public void Stop()
     {
-        if (IsPanelOpen) return;
+        if (!CanPause) return;
         Time.timeScale = 0f;
         pauseScreen?.SetActive(true);
         resumeButton?.SetActive(true);
+    }
+
+    /// <summary>The death menu has come up: the pause button goes and the pause no longer opens.</summary>
+    public void HeroDown()
+    {
+        IsHeroDown = true;
+        pauseButton?.SetActive(false);
     }
 
     public void Resume()

@@ -54,6 +54,7 @@ public static class DeathMenu
         screen.tally = tally;
         screen.restartButton = restart.GetComponent<Button>();
         screen.newRunButton = newRunButton.GetComponent<Button>();
+        screen.wm = wm;
 
         menu.SetActive(false);
         restart.SetActive(false);
