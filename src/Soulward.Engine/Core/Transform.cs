@@ -172,6 +172,17 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>
+    /// Moves this transform to the end of its parent's children: among its siblings it is drawn
+    /// last and takes the pointer first (a panel brought to the front).
+    /// </summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null || parent._children[^1] == this) return;
+        parent._children.Remove(this);
+        parent._children.Add(this);
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.parent)
