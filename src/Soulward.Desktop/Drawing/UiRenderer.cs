@@ -115,8 +115,25 @@ internal sealed class UiRenderer
             shadow.a *= text.drawColor.a;
             _text.Draw(text.text, shadowArea, text.fontSize * scale, text.alignment, text.wrap, text.bold, ColorConvert.ToRaylib(shadow));
         }
+        if (text.HasOutline)
+        {
+            // Eight copies a whole number of pixels out, round the glyphs.
+            var width = MathF.Max(1f, MathF.Round(text.OutlineWidth * scale));
+            var ring = text.OutlineColor;
+            ring.a *= text.drawColor.a;
+            var tint = ColorConvert.ToRaylib(ring);
+            for (var i = 0; i < 8; i++)
+            {
+                var copy = area with { X = area.X + RingX[i] * width, Y = area.Y + RingY[i] * width };
+                _text.Draw(text.text, copy, text.fontSize * scale, text.alignment, text.wrap, text.bold, tint);
+            }
+        }
         _text.Draw(text.text, area, text.fontSize * scale, text.alignment, text.wrap, text.bold, ColorConvert.ToRaylib(text.drawColor));
     }
+
+    private static ReadOnlySpan<sbyte> RingX => [-1, 0, 1, -1, 1, -1, 0, 1];
+
+    private static ReadOnlySpan<sbyte> RingY => [-1, -1, -1, 0, 0, 1, 1, 1];
 
     /// <summary>A blinking bar after the focused field's text, so the player sees where typing goes.</summary>
     private void DrawCaret(GameRuntime runtime, Viewport viewport)

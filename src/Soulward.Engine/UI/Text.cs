@@ -36,5 +36,18 @@ public sealed class Text : Graphic
     /// <summary>The shadow's offset in canvas pixels (y up): down and right by default.</summary>
     public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, -2f);
 
+    /// <summary>
+    /// A ring drawn round every glyph in this colour, <see cref="OutlineWidth"/> canvas pixels
+    /// wide, under the text and over its shadow, so it reads over any background; transparent
+    /// (the default) draws none.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The outline's width in canvas pixels (at least one screen pixel is drawn).</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>Whether an outline is drawn.</summary>
+    public bool HasOutline => OutlineColor.a > 0f && OutlineWidth > 0f;
+
     public override string ToString() => $"Text '{_text}' on {gameObject?.name}";
 }
