@@ -89,7 +89,7 @@ public class ShopTests
         Assert.All(Shop.shop1, g => Assert.True(g.activeSelf));
 
         // The panel's tab hides first, as the hub's shelf does.
-        var tab = _game.Runtime.Find("Canvas/ShopMenu/Body/Page3")!.GetComponent<Engine.UI.Button>()!;
+        var tab = _game.Runtime.Find("Canvas/Panels/ShopMenu/Body/Page3")!.GetComponent<Engine.UI.Button>()!;
         tab.Click();
         _game.Drive.Frames(1);
         Assert.All(Shop.shop0, g => Assert.False(g.activeSelf));

@@ -134,7 +134,7 @@ public class SkinManagerTests
     public void ASkinIconFlipsFromTheQuestionMarkToItsPictureTheFrameAfterTheUnlock()
     {
         var f = new SkinFixture();
-        var icon = f.Game.Runtime.Find("Canvas/SkinMenu/Body/Skins/Skin9/Icon")!.GetComponent<Engine.UI.Image>()!;
+        var icon = f.Game.Runtime.Find("Canvas/Panels/SkinMenu/Body/Skins/Skin9/Icon")!.GetComponent<Engine.UI.Image>()!;
         var blocked = icon.gameObject.transform.parent!.gameObject.GetComponent<SkinBlocked>()!;
         Assert.Same(blocked.question, icon.sprite);
 

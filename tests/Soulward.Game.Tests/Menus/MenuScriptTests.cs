@@ -371,7 +371,7 @@ public class MenuScriptTests
         f.Menu.OpenBossMenu();
         f.Game.Drive.Step(0.5f);
 
-        f.Game.Runtime.Find($"Canvas/BossMenu/Body/Boss{boss + 1}/Fight")!.GetComponent<Button>()!.Click();
+        f.Game.Runtime.Find($"Canvas/Panels/BossMenu/Body/Boss{boss + 1}/Fight")!.GetComponent<Button>()!.Click();
         f.Game.Drive.Step(ResultsAndPauseOverlay.ExitDelay + 0.2f);
 
         if (f.Game.Runtime.Scenes.IsRegistered(arena)) Assert.Equal(arena, f.Game.Runtime.Scenes.ActiveSceneName);
