@@ -1,20 +1,22 @@
 using System.Numerics;
 using Soulward.Engine.Core;
 using Soulward.Engine.UI;
-using Soulward.Game.Content.Animation;
 using Soulward.Game.Content.Art;
 using Soulward.Game.Menus;
 
 namespace Soulward.Game.Content.Menus;
 
-/// <summary>The hero classes, one card each, with a button that chooses it and a tick on the class chosen.</summary>
+/// <summary>The hero classes, one card each: the hero using the class's ability, a button that chooses it and a tick on the class chosen.</summary>
 public static class ClassPanel
 {
     public static readonly Vector2 Size = new(1100f, 560f);
 
+    /// <summary>Canvas pixels per art pixel of a card's picture.</summary>
+    public const int PictureScale = 4;
+
     public static IReadOnlyList<(string Name, string Text)> Classes { get; } =
     [
-        ("Knight", "A heavy sword.\nAbility: a knight's strike,\nevery 20 s."),
+        ("Knight", "A heavy sword.\nAbility: a whirl of blades,\nevery 20 s."),
         ("Necromancer", "A lighter sword.\nAbility: raises a companion\nthat fights, every 2 s."),
         ("Warp", "A heavy sword.\nAbility: marks a place,\nthen warps back, every 5 s."),
     ];
@@ -25,7 +27,7 @@ public static class ClassPanel
     {
         var panel = MenuPanel.Build(rt, canvas, "ClassMenu", "Classes", Size);
         var art = rt.Shared<MenuArt>();
-        var hero = rt.Shared<HeroAnimations>().Sprites;
+        var pictures = rt.Shared<ClassCardArt>();
         var choose = new Button[Classes.Count];
         var ticks = new GameObject[Classes.Count];
         for (var i = 0; i < Classes.Count; i++)
@@ -33,8 +35,9 @@ public static class ClassPanel
             var card = rt.CreateObject(Classes[i].Name, panel.Body);
             MenuWidgets.Place(card, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 350f, 0f), new Vector2(330f, 440f));
             card.AddComponent<Image>().sprite = art.Well(MenuWidgets.ArtPixels(330f), MenuWidgets.ArtPixels(440f));
-            var frame = i switch { 1 => hero.Swim[0], 2 => hero.Jump[0], _ => hero.Idle[0] };
-            MenuWidgets.Picture(rt, card.transform, "Hero", frame, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(96f, 144f));
+            // The hero doing what the class does, four canvas pixels to an art pixel.
+            MenuWidgets.Picture(rt, card.transform, "Picture", pictures[i], new Vector2(0.5f, 1f), new Vector2(0f, -14f),
+                new Vector2(ClassCardArt.Width * PictureScale, ClassCardArt.Height * PictureScale));
             MenuWidgets.Label(rt, card.transform, "Name", Classes[i].Name, new Vector2(0.5f, 1f), new Vector2(0f, -182f), new Vector2(300f, 40f), 30, bold: true);
             MenuWidgets.Label(rt, card.transform, "About", Classes[i].Text, new Vector2(0.5f, 1f), new Vector2(0f, -222f), new Vector2(300f, 110f), 20);
             choose[i] = MenuWidgets.ThemedButton(rt, card.transform, "Choose", "Choose", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(220f, 60f));
