@@ -38,6 +38,7 @@ public static class BossHealthBar
         title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(620f, 32f));
         title.bold = true;
         title.color = Name;
+        title.Outlined();
 
         // Only shown: the bar is not a control the pointer can drag.
         var slider = bar.AddComponent<Slider>();

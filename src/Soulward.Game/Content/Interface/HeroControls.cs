@@ -80,6 +80,7 @@ public static class HeroControls
         var cooldown = ResultsAndPauseOverlay.MakeText(runtime, ability.transform, "Cooldown", "ready", Vector2.Zero, 20);
         cooldown.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(140f, 30f));
         cooldown.bold = true;
+        cooldown.Outlined();
         player.cooldown = cooldown;
 
         // Low enough to stay clear of the hub's column of panel buttons, top right.
@@ -122,6 +123,7 @@ public static class HeroControls
         var label = ResultsAndPauseOverlay.MakeText(runtime, go.transform, "Key", key, Vector2.Zero, 18);
         label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, size * 0.1f), new Vector2(size, 24f));
         label.color = KeyInk;
+        label.Outlined();
         return go;
     }
 }

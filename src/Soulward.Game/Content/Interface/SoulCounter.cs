@@ -30,10 +30,12 @@ public static class SoulCounter
         var souls = ResultsAndPauseOverlay.MakeText(rt, root.transform, "Souls", Money.Prefix + "0", Vector2.Zero, 24);
         souls.gameObject.tag = Tags.SoulText;
         souls.alignment = TextAnchor.MiddleLeft;
+        souls.Outlined();
         souls.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40f, 0f), new Vector2(280f, 40f));
 
         var run = ResultsAndPauseOverlay.MakeText(rt, root.transform, "Run Souls", "", Vector2.Zero, 20);
         run.alignment = TextAnchor.MiddleLeft;
+        run.Outlined();
         run.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(280f, 30f));
         root.AddComponent<RunSoulsLine>().line = run;
 

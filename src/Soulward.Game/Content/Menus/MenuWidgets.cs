@@ -3,6 +3,7 @@ using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
 using Soulward.Game.Content.Art;
+using Soulward.Game.Content.Interface;
 using Soulward.Game.State;
 
 namespace Soulward.Game.Content.Menus;
@@ -127,6 +128,7 @@ public static class MenuWidgets
         Picture(rt, parent, "SoulIcon", rt.Shared<MenuArt>().Soul, new Vector2(0f, 1f), at - new Vector2(0f, 2f), new Vector2(30f, 30f));
         var counter = Label(rt, parent, "Souls", Money.Prefix + "0", new Vector2(0f, 1f), at + new Vector2(38f, 0f), new Vector2(260f, 36f), 24, TextAnchor.MiddleLeft, bold: true);
         counter.gameObject.tag = Tags.SoulText;
+        counter.Outlined();
         return counter;
     }
 

@@ -212,7 +212,7 @@ public static class HubScene
         var marker = map.AddComponent<MapMarker>();
         marker.Marker = dot.rectTransform;
         marker.World = MapWorld;
-        MenuWidgets.Label(rt, canvas, "MapLabel", "Map", new Vector2(1f, 1f), new Vector2(-250f, -146f), new Vector2(66f, 30f), 20, TextAnchor.MiddleLeft);
+        MenuWidgets.Label(rt, canvas, "MapLabel", "Map", new Vector2(1f, 1f), new Vector2(-250f, -146f), new Vector2(66f, 30f), 20, TextAnchor.MiddleLeft).Outlined();
         var slider = MenuWidgets.Slider(rt, canvas, "MapSize", new Vector2(1f, 1f), new Vector2(-16f, -150f), new Vector2(224f, 22f), out _);
         slider.minValue = 0.5f;
         slider.maxValue = 1.5f;
@@ -232,7 +232,7 @@ public static class HubScene
         var fans = Small("Fans", 5);
 
         // The next run's dungeon, top left under the souls.
-        MenuWidgets.Label(rt, canvas, "NextRun", "Next run:", new Vector2(0f, 1f), new Vector2(16f, -122f), new Vector2(300f, 30f), 22, TextAnchor.MiddleLeft);
+        MenuWidgets.Label(rt, canvas, "NextRun", "Next run:", new Vector2(0f, 1f), new Vector2(16f, -122f), new Vector2(300f, 30f), 22, TextAnchor.MiddleLeft).Outlined();
         var crypt = MenuWidgets.ThemedButton(rt, canvas, "Crypt", "Crypt", new Vector2(0f, 1f), new Vector2(16f, -156f), new Vector2(146f, 54f), 22);
         var flooded = MenuWidgets.ThemedButton(rt, canvas, "Flooded", "Flooded", new Vector2(0f, 1f), new Vector2(172f, -156f), new Vector2(146f, 54f), 22);
         crypt.onClick.AddListener(hub.dun0);
@@ -251,7 +251,7 @@ public static class HubScene
         quit.onClick.AddListener(hub.ExitGame);
         if (rt.Services.DeveloperMode) MenuWidgets.DeveloperButtons(rt, canvas, new Vector2(0f, 1f), new Vector2(276f, -66f), hub.DevTool, hub.DevTool2);
 
-        var hint = MenuWidgets.Label(rt, canvas, "ShelfHint", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f), 28, bold: true);
+        var hint = MenuWidgets.Label(rt, canvas, "ShelfHint", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f), 28, bold: true).Outlined();
         return new HudParts(skins, shop, classes, bosses, looks, fans, hint);
     }
 

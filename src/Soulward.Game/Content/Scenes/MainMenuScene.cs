@@ -146,11 +146,13 @@ public static class MainMenuScene
 
     private static void Title(GameRuntime rt, Transform canvas)
     {
-        var title = MenuWidgets.Label(rt, canvas, "Title", "SOULWARD", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 100f), 88, bold: true);
+        // The title and its line clear of the Play button below them.
+        var title = MenuWidgets.Label(rt, canvas, "Title", "SOULWARD", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 100f), 88, bold: true);
         title.color = MenuColours.Gold;
-        title.ShadowOffset = new Vector2(4f, -4f);
-        MenuWidgets.Label(rt, canvas, "Subtitle", "a brotherhood of souls", new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(600f, 36f), 24)
-            .color = MenuColours.Dim;
+        title.ShadowOffset = new Vector2(6f, -6f);
+        title.Outlined();
+        var subtitle = MenuWidgets.Label(rt, canvas, "Subtitle", "a brotherhood of souls", new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(600f, 32f), 24).Outlined();
+        subtitle.color = MenuColours.Dim;
     }
 
     private static Buttons MainButtons(GameRuntime rt, Transform canvas)

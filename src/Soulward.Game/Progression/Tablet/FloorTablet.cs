@@ -73,6 +73,6 @@ public static class FloorTablet
     {
         var text = ResultsAndPauseOverlay.MakeText(runtime, parent, name, "", new Vector2(0f, y), 20);
         text.GetComponent<RectTransform>()!.sizeDelta = new Vector2(320f, 34f);
-        return text;
+        return text.Outlined();
     }
 }
