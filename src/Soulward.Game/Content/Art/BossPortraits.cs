@@ -8,7 +8,7 @@ namespace Soulward.Game.Content.Art;
 /// Warden roaring with its mace raised, the Shard King in its helm with a shard glinting in its
 /// hand, the hypod's two heads rearing from the water on their necks. Each is
 /// <see cref="Width"/> × <see cref="Height"/> pixels, the bosses facing left as they meet the
-/// hero, their cut-off lower edge fading out. Painted once per runtime
+/// hero, their cut-off lower edge fading out. Painted once per runtime, when first shown
 /// (<c>runtime.Shared&lt;BossPortraits&gt;()</c>), in the order of the boss panel's cards.
 /// </summary>
 public sealed class BossPortraits
@@ -20,7 +20,12 @@ public sealed class BossPortraits
 
     public BossPortraits()
     {
-        Pictures = [BoneWarden().ToSprite("portrait-bone-warden"), ShardKing().ToSprite("portrait-shard-king"), Hypod().ToSprite("portrait-hypod")];
+        Pictures =
+        [
+            PictureComposer.Later("portrait-bone-warden", Width, Height, BoneWarden),
+            PictureComposer.Later("portrait-shard-king", Width, Height, ShardKing),
+            PictureComposer.Later("portrait-hypod", Width, Height, Hypod),
+        ];
     }
 
     public IReadOnlyList<Sprite> Pictures { get; }

@@ -7,7 +7,7 @@ namespace Soulward.Game.Content.Art;
 /// plays with: the knight lunging inside his golden whirl, the necromancer beside the skeleton
 /// he raised from its green circle, the warp running back to his rune, where his afterimage
 /// still stands. <see cref="Width"/> × <see cref="Height"/> pixels on a strip of floor; painted
-/// once per runtime (<c>runtime.Shared&lt;ClassCardArt&gt;()</c>), in the order of the classes (0 knight, 1 necromancer, 2 warp).
+/// once per runtime, when first shown (<c>runtime.Shared&lt;ClassCardArt&gt;()</c>), in the order of the classes (0 knight, 1 necromancer, 2 warp).
 /// </summary>
 public sealed class ClassCardArt
 {
@@ -26,7 +26,12 @@ public sealed class ClassCardArt
 
     public ClassCardArt()
     {
-        Pictures = [Knight().ToSprite("class-knight"), Necromancer().ToSprite("class-necromancer"), Warp().ToSprite("class-warp")];
+        Pictures =
+        [
+            PictureComposer.Later("class-knight", Width, Height, Knight),
+            PictureComposer.Later("class-necromancer", Width, Height, Necromancer),
+            PictureComposer.Later("class-warp", Width, Height, Warp),
+        ];
     }
 
     /// <summary>By hero class: 0 knight, 1 necromancer, 2 warp.</summary>

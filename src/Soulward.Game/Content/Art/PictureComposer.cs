@@ -73,21 +73,22 @@ public sealed class PictureComposer
         return this;
     }
 
-    public Color32 this[int x, int y]
+    /// <summary>
+    /// A sprite of <paramref name="width"/> × <paramref name="height"/> whose picture is composed
+    /// by <paramref name="compose"/> only when its pixels are first needed (drawn or read): a card
+    /// nobody looks at costs nothing to load.
+    /// </summary>
+    public static Sprite Later(string name, int width, int height, Func<PictureComposer> compose, Vector2? pivot = null)
     {
-        get
+        ArgumentNullException.ThrowIfNull(compose);
+        var texture = new Texture(width, height, () =>
         {
-            if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return default;
-            var i = (y * Width + x) * 4;
-            return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
-        }
-    }
-
-    /// <summary>The picture as a sprite of its own texture (the pixels are copied: the composer may go on painting).</summary>
-    public Sprite ToSprite(string name, Vector2? pivot = null)
-    {
-        var texture = new Texture(Width, Height, (byte[])_pixels.Clone(), name);
-        return Sprite.Create(texture, new Rect(0, 0, Width, Height), pivot ?? PixelArt.Centre, PixelArt.PixelsPerUnit, name);
+            var picture = compose();
+            if (picture.Width != width || picture.Height != height)
+                throw new InvalidOperationException($"'{name}' was composed {picture.Width}×{picture.Height}, not {width}×{height}.");
+            return picture._pixels;
+        }, name);
+        return Sprite.Create(texture, new Rect(0, 0, width, height), pivot ?? PixelArt.Centre, PixelArt.PixelsPerUnit, name);
     }
 
     // Straight (not premultiplied) alpha, source over destination.
