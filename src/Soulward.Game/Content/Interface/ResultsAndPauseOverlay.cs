@@ -3,6 +3,8 @@ using Soulward.Engine.Animation;
 using Soulward.Engine.Core;
 using Soulward.Engine.Rendering;
 using Soulward.Engine.UI;
+using Soulward.Game.Content.Art;
+using Soulward.Game.Content.Menus;
 using Soulward.Game.Content.Scenes;
 using Soulward.Game.Content.Sounds;
 using Soulward.Game.Menus;
@@ -25,7 +27,7 @@ public static class ResultsAndPauseOverlay
     private static readonly Color PanelColor = new(0.09f, 0.07f, 0.14f, 0.94f);
     private static readonly Color Ink = new(0.96f, 0.91f, 0.70f);
     private static readonly Color InkShadow = new(0.16f, 0.10f, 0.04f);
-    private static readonly Color ButtonColor = new(0.30f, 0.22f, 0.45f);
+    private static readonly Color ButtonColor = MenuColours.Neutral;
     private static readonly Color DimColor = new(0.02f, 0.01f, 0.05f, 0.62f);
 
     /// <param name="Hud">A full-canvas layer drawn first, for what the world shows on screen (the tablet's lines), so the results panel and the buttons stay on top.</param>
@@ -186,10 +188,14 @@ public static class ResultsAndPauseOverlay
     {
         var go = runtime.CreateObject(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, position, size);
-        go.AddComponent<Image>().color = ButtonColor;
+        // Framed like the menus' buttons: the light frame takes the button's colour, bevels and all.
+        var image = go.AddComponent<Image>();
+        image.sprite = runtime.Shared<MenuArt>().Button(MenuWidgets.ArtPixels(size.X), MenuWidgets.ArtPixels(size.Y));
+        image.color = ButtonColor;
         go.AddComponent<Button>();
         var text = MakeText(runtime, go.transform, "Label", label, Vector2.Zero, 24);
         text.GetComponent<RectTransform>()!.Stretch();
+        text.ShadowColor = MenuColours.InkShadow;
         return go;
     }
 }

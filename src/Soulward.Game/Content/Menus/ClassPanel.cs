@@ -18,7 +18,7 @@ public static class ClassPanel
     [
         ("Knight", "A heavy sword.\nAbility: a whirl of blades,\nevery 20 s."),
         ("Necromancer", "A lighter sword.\nAbility: raises a companion\nthat fights, every 2 s."),
-        ("Warp", "A heavy sword.\nAbility: marks a place,\nthen warps back, every 5 s."),
+        ("Warp", "A heavy sword.\nAbility: marks a spot, then\nwarps back, every 5 s."),
     ];
 
     public sealed record Parts(MenuPanel Panel, IReadOnlyList<Button> Choose);
