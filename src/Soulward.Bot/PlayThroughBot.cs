@@ -60,6 +60,9 @@ public sealed class PlayThroughBot : IFrameHook
 
     public int Deaths { get; private set; }
 
+    /// <summary>Enemies the hero struck down on the dungeon floors.</summary>
+    public int Kills { get; private set; }
+
     /// <summary>Dungeon floors entered (a try again counts the floor once).</summary>
     public int Floors => _floors;
 
@@ -125,7 +128,13 @@ public sealed class PlayThroughBot : IFrameHook
                 break;
             case FloorPlay floor:
                 if (DeadAndRetrying(sight)) break;
+                var before = floor.Kills;
                 floor.Think(sight.Hero!, frameSeconds);
+                if (floor.Kills > before)
+                {
+                    Kills += floor.Kills - before;
+                    Note($"struck down an enemy ({Kills} so far)");
+                }
                 if (floor.Stuck is { } stuck) Fail(stuck);
                 break;
             case ArenaPlay arena:
@@ -199,10 +208,19 @@ public sealed class PlayThroughBot : IFrameHook
         return true;
     }
 
-    /// <summary>The hero died: try the scene again with Enter, as the death screen offers.</summary>
+    /// <summary>
+    /// The hero died (the death screen shows): try the scene again with Enter, as the screen
+    /// offers. A hero gone for a moment without it (his room asleep for a step while he rides its
+    /// lift) is waited for.
+    /// </summary>
     private bool DeadAndRetrying(Sight sight)
     {
-        if (sight.Hero is not null) return false;
+        if (sight.Hero is not null && !_retrying) return false;
+        if (sight.Runtime.Find(DeathScreenName) is null)
+        {
+            _hands.LetGo();
+            return sight.Hero is null;
+        }
         if (!_retrying)
         {
             _retrying = true;
@@ -218,6 +236,9 @@ public sealed class PlayThroughBot : IFrameHook
         if (sight.Button("Try again (Enter)") is not null) _hands.Tap(Key.Enter);
         return true;
     }
+
+    /// <summary>The death screen's panel, as the dungeon and the arenas build it.</summary>
+    private const string DeathScreenName = "DeathMenu";
 
     /// <summary>
     /// An advert the bot did not ask for (one a scene change showed) covers the screen: it is

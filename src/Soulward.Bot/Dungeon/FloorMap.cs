@@ -13,6 +13,7 @@ internal sealed class FloorMap
 {
     private readonly Dictionary<(int X, int Y), Tile> _tiles = new();
     private readonly List<LiftShaft> _lifts = new();
+    private readonly HashSet<(int X, int Y)> _water = new();
 
     public IReadOnlyList<LiftShaft> Lifts => _lifts;
 
@@ -23,6 +24,9 @@ internal sealed class FloorMap
     public bool Solid(int x, int y) => At(x, y) == Tile.Ground;
 
     public bool Plank(int x, int y) => At(x, y) == Tile.Plank;
+
+    /// <summary>Water fills the tile: the hero swims there, rising while up is held.</summary>
+    public bool Water(int x, int y) => _water.Contains((x, y));
 
     /// <summary>Something under the feet at (x, y): ground or a plank in the tile below.</summary>
     public bool Supported(int x, int y) => At(x, y - 1) is Tile.Ground or Tile.Plank;
@@ -55,8 +59,16 @@ internal sealed class FloorMap
         return map;
     }
 
+    /// <summary>The map of one room piece on its own, its top-left tile at (0, <see cref="RoomGeometry.Height"/> - 1), its lifts left out.</summary>
+    internal static FloorMap Of(RoomGrid grid)
+    {
+        var map = new FloorMap();
+        map.Add(grid, 0, 0, RoomGeometry.Height - 1, room: null);
+        return map;
+    }
+
     /// <summary>Lays a room's tiles with its top-left tile at (<paramref name="left"/>, <paramref name="top"/>).</summary>
-    private void Add(RoomGrid grid, int variant, int left, int top, Transform room)
+    private void Add(RoomGrid grid, int variant, int left, int top, Transform? room)
     {
         for (var r = 0; r < grid.Height; r++)
         {
@@ -66,10 +78,12 @@ internal sealed class FloorMap
                 var inLayout = RoomGrid.VariantOf(ch) is var v && (v == 0 || v == variant);
                 var tile = inLayout && RoomGrid.IsGround(ch) ? Tile.Ground : inLayout && RoomGrid.IsPlatform(ch) ? Tile.Plank : Tile.Air;
                 _tiles[(left + c, top - r)] = tile;
+                if (RoomGrid.IsWater(ch)) _water.Add((left + c, top - r));
+                else _water.Remove((left + c, top - r));
             }
         }
         MinY = Math.Min(MinY, top - grid.Height + 1);
-        AddLifts(grid, left, top, room);
+        if (room is not null) AddLifts(grid, left, top, room);
     }
 
     // A lift's lower stop is its run of L tiles; it rises to the highest clear row above them, as the room builds it.

@@ -17,6 +17,15 @@ internal sealed class FloorPlay
 {
     private const float ActEvery = 0.5f;
 
+    /// <summary>How long the bot waits, when nothing leads on, for the enemies to move before it looks again.</summary>
+    private const float WaitFor = 1.5f;
+
+    /// <summary>Waiting in all that the bot allows a floor before it gives up on it.</summary>
+    public const float Patience = 45f;
+
+    /// <summary>Game seconds the bot spends on its way to the floor's souls before it leaves them floating.</summary>
+    public const float SoulsWorth = 60f;
+
     private readonly GameRuntime _runtime;
     private readonly Hands _hands;
     private readonly Swordsman _sword;
@@ -27,6 +36,9 @@ internal sealed class FloorPlay
     private Aim _aim;
     private int _soulsAimedAt = -1;
     private float _sinceAct = ActEvery;
+    private float _waitLeft;
+    private float _waited;
+    private float _afterSouls;
 
     public FloorPlay(GameRuntime runtime, Hands hands)
     {
@@ -41,6 +53,9 @@ internal sealed class FloorPlay
         Souls,
         WayOn,
         Foe,
+
+        /// <summary>Nothing leads on now: the enemies in the way may move.</summary>
+        Wait,
     }
 
     /// <summary>The portal the floor is left by, once seen.</summary>
@@ -50,6 +65,9 @@ internal sealed class FloorPlay
     public string? Stuck { get; private set; }
 
     public Walker? Walker => _walker;
+
+    /// <summary>Enemies the hero struck down on this floor.</summary>
+    public int Kills => _sword.Kills;
 
     public void Think(Player hero, float frameSeconds)
     {
@@ -63,7 +81,7 @@ internal sealed class FloorPlay
             }
             _walker = new Walker(new RoutePlanner(map), _hands);
         }
-        _sword.Look();
+        _sword.Look(Sight.Flat(hero.transform.position));
         if (_sword.Fight(hero, _walker.Map, _walker.Where(hero) is not null))
         {
             // After a fight the way may be open: plan again from where the hero stands.
@@ -71,19 +89,34 @@ internal sealed class FloorPlay
             return;
         }
 
+        if (_aim == Aim.Wait)
+        {
+            _hands.Walk(0);
+            _waited += frameSeconds;
+            _waitLeft -= frameSeconds;
+            if (_waitLeft > 0f) return;
+            _aim = Aim.None;
+        }
+
         WayOn ??= FindWayOn();
         var souls = SoulsLeft();
+        if (_aim == Aim.Souls && (_afterSouls += frameSeconds) > SoulsWorth)
+        {
+            foreach (var soul in _souls) _skipped.Add(soul.gameObject);
+            souls = 0;
+            _aim = Aim.None;
+        }
         if (souls > 0 && (_aim != Aim.Souls || souls != _soulsAimedAt))
         {
             _aim = Aim.Souls;
             _soulsAimedAt = souls;
-            _walker.Head(_soulSpots.Contains, _sword.NearFoe);
+            _walker.Head(_soulSpots.Contains, _sword.NearFoe, _sword.UnderThreat);
         }
         else if (souls == 0 && _aim is Aim.None or Aim.Souls && WayOn is not null)
         {
             _aim = Aim.WayOn;
             var goal = SpotOf(WayOn);
-            _walker.Head(s => s.X == goal.X && s.Y == goal.Y, _sword.NearFoe);
+            _walker.Head(s => s.X == goal.X && s.Y == goal.Y, _sword.NearFoe, _sword.UnderThreat);
         }
         if (_aim == Aim.None)
         {
@@ -115,10 +148,15 @@ internal sealed class FloorPlay
                 foreach (var soul in _souls) _skipped.Add(soul.gameObject);
                 _aim = Aim.None;
                 break;
-            case Aim.WayOn when _sword.Foes.Count > 0:
+            case Aim.WayOn when _sword.Near.Count > 0:
                 // No way past the enemies: go and fight the nearest one within reach.
                 _aim = Aim.Foe;
-                _walker.Head(_sword.StrikingPlace, _sword.NearFoe);
+                var map = _walker.Map;
+                _walker.Head(s => _sword.ApproachPlace(s, map), _sword.NearFoe, _sword.UnderThreat);
+                break;
+            case Aim.WayOn or Aim.Foe when _waited < Patience:
+                _aim = Aim.Wait;
+                _waitLeft = WaitFor;
                 break;
             default:
                 Stuck = $"no way to {(WayOn is null ? "the portal" : "the portal at " + SpotOf(WayOn))} from {_walker.Where(hero)?.ToString() ?? "the air"}";

@@ -17,4 +17,7 @@ internal enum MoveKind
 
     /// <summary>On a lift, sent up (or down) with the act button.</summary>
     Ride,
+
+    /// <summary>Up through water with up held, then across onto a floor no higher than a tile over the water.</summary>
+    Swim,
 }

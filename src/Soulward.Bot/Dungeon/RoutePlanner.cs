@@ -3,14 +3,27 @@ namespace Soulward.Bot.Dungeon;
 /// <summary>
 /// Finds the cheapest way over a <see cref="FloorMap"/> from one standing place to a goal, by the
 /// moves the hero can make: walking, stepping off edges, dropping through planks, jumps of up to
-/// three tiles up and five across (rising first, then moving across at the top, as a careful
-/// player jumps onto a ledge), and lifts. Moves that failed before cost more, so a second plan
+/// three tiles up and five across, less the higher they go (rising first, then moving across at
+/// the top, as a careful player jumps onto a ledge), and lifts. Moves that failed before cost more, so a second plan
 /// tries another way.
 /// </summary>
 internal sealed class RoutePlanner
 {
     public const int MaxRise = 3;
     public const int MaxAcross = 5;
+
+    /// <summary>
+    /// Tiles across a jump can carry the hero onto a floor <paramref name="rise"/> tiles up: the
+    /// jump (11.5 units a second up, twice the world's gravity) is back down at 3 up after
+    /// 0.78 s, at 2 up after 0.97 s, at 1 up after 1.08 s, at 5 units a second across, less the
+    /// time it takes to clear a ledge's corner.
+    /// </summary>
+    public static int MaxAcrossFor(int rise) => rise switch
+    {
+        <= 1 => MaxAcross,
+        2 => 4,
+        _ => 3,
+    };
 
     private readonly FloorMap _map;
     private readonly Dictionary<Move, int> _failures = new();
@@ -70,6 +83,7 @@ internal sealed class RoutePlanner
             MoveKind.Fall => 1.5f + 0.1f * -rise,
             MoveKind.Drop => 2.5f + 0.1f * -rise,
             MoveKind.Jump => 3f + across + 0.5f * Math.Max(rise, 0),
+            MoveKind.Swim => 3f + across + 0.5f * Math.Max(rise, 0),
             _ => 6f + Math.Abs(rise) / 4.5f,
         };
         return cost * (1 + 4 * _failures.GetValueOrDefault(move));
@@ -101,11 +115,19 @@ internal sealed class RoutePlanner
         if (!from.OnLift && _map.Plank(x, y - 1) && !_map.Solid(x, y - 2) && FallFrom(x, y - 2) is { } below)
             into.Add(new Move(MoveKind.Drop, from, below));
 
+        // In water up swims instead of jumping.
+        if (_map.Water(x, y))
+        {
+            SwimFrom(from, into);
+            return;
+        }
+
         for (var rise = 1; rise <= MaxRise; rise++)
         {
             var top = y + rise;
             if (_map.Solid(x, top) || _map.Solid(x, top + 1) || Avoided(x, top)) break;
-            for (var dx = -MaxAcross; dx <= MaxAcross; dx++)
+            var across = MaxAcrossFor(rise);
+            for (var dx = -across; dx <= across; dx++)
             {
                 var n = x + dx;
                 if (!ClearAcross(x, n, top) || !Unguarded(x, n, y, top)) continue;
@@ -118,6 +140,54 @@ internal sealed class RoutePlanner
                 {
                     into.Add(new Move(MoveKind.Jump, from, landing));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The move can still be made without coming near what <paramref name="avoid"/> names now
+    /// (enemies walk while the hero lines up): its landing and, for a jump, the places on its
+    /// way, which runs from the take-off up and across to over the landing, then down.
+    /// </summary>
+    public static bool StillSafe(Move move, Func<Spot, bool> avoid)
+    {
+        if (avoid(move.To)) return false;
+        if (move.Kind is not (MoveKind.Jump or MoveKind.Swim)) return true;
+        var top = Math.Max(move.From.Y, move.To.Y);
+        var across = Math.Abs(move.To.X - move.From.X);
+        var steps = Math.Max(across, top - move.From.Y);
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = move.From.X + (int)MathF.Round((move.To.X - move.From.X) * (float)i / Math.Max(steps, 1));
+            var y = move.From.Y + (int)MathF.Round((top - move.From.Y) * (float)i / Math.Max(steps, 1));
+            if (avoid(new Spot(x, y))) return false;
+        }
+        for (var y = top; y > move.To.Y; y--)
+            if (avoid(new Spot(move.To.X, y))) return false;
+        return true;
+    }
+
+    /// <summary>Tiles across the hero swims on his way out of water.</summary>
+    public const int SwimAcross = 4;
+
+    /// <summary>
+    /// Up the water above <paramref name="from"/> and across onto any floor from one tile up to
+    /// one tile over the water's top row: leaving the water rising, the hero carries on up a
+    /// little under the land's gravity.
+    /// </summary>
+    private void SwimFrom(Spot from, List<Move> into)
+    {
+        var (x, y) = (from.X, from.Y);
+        var surface = y;
+        while (_map.Water(x, surface + 1)) surface++;
+        for (var top = y + 1; top <= surface + 1; top++)
+        {
+            if (_map.Solid(x, top) || _map.Solid(x, top + 1) || Avoided(x, top)) break;
+            for (var dx = -SwimAcross; dx <= SwimAcross; dx++)
+            {
+                var n = x + dx;
+                if (!ClearAcross(x, n, top) || !Unguarded(x, n, y, top)) continue;
+                if (_map.Stand(n, top)) into.Add(new Move(MoveKind.Swim, from, new Spot(n, top)));
             }
         }
     }

@@ -20,6 +20,12 @@ internal sealed class Walker
     private const float RideTimeout = 12f;
     private const float ActEvery = 0.6f;
 
+    /// <summary>How long the hero holds back from a move an enemy has walked into before he plans again.</summary>
+    private const float HoldBackFor = 1f;
+
+    /// <summary>Holding back this often on the way to one goal: the enemy is not going to move; that way is shut.</summary>
+    private const int MaxHoldBacks = 3;
+
     private readonly RoutePlanner _planner;
     private readonly Hands _hands;
     private List<Move>? _route;
@@ -27,8 +33,14 @@ internal sealed class Walker
     private float _moveTime;
     private bool _leftGround;
     private float _sinceAct = ActEvery;
+    private float _heldBack;
+    private int _holdBacks;
+    private int _unanswered;
+    private float _steppingOff;
+    private int _stepOffSide;
     private Func<Spot, bool> _goal = _ => false;
     private Func<Spot, bool> _avoid = _ => false;
+    private Func<Spot, bool> _danger = _ => false;
 
     public Walker(RoutePlanner planner, Hands hands)
     {
@@ -73,12 +85,19 @@ internal sealed class Walker
         return Map.Stand(side, y) ? new Spot(side, y) : null;
     }
 
-    /// <summary>Heads for the nearest place <paramref name="goal"/> accepts, keeping off the places <paramref name="avoid"/> names.</summary>
-    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid)
+    /// <summary>
+    /// Heads for the nearest place <paramref name="goal"/> accepts, keeping off the places
+    /// <paramref name="avoid"/> names, and holding back from a jump or drop into a place
+    /// <paramref name="danger"/> names at the moment of taking it.
+    /// </summary>
+    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid, Func<Spot, bool> danger)
     {
         _goal = goal;
         _avoid = avoid;
+        _danger = danger;
         _route = null;
+        _heldBack = 0f;
+        _holdBacks = 0;
     }
 
     /// <summary>Sets this frame's keys; true once the hero stands at a goal, false while on the way (or with no way there: see <see cref="Lost"/>).</summary>
@@ -95,7 +114,7 @@ internal sealed class Walker
             }
             Follow(spot);
         }
-        Lost = _route is null && here is not null;
+        Lost = _route is null && here is not null || _holdBacks >= MaxHoldBacks;
         if (_route is null || _index >= _route.Count)
         {
             Still();
@@ -105,11 +124,13 @@ internal sealed class Walker
         return false;
     }
 
-    /// <summary>No route leads from where the hero stands to a goal.</summary>
+    /// <summary>No route leads from where the hero stands to a goal, or an enemy keeps standing in the only one.</summary>
     public bool Lost { get; private set; }
 
     private void Follow(Spot here)
     {
+        // Stepping back from an enemy, or off a lift, is not the route going wrong.
+        if (_heldBack > 0f || _steppingOff > 0f) return;
         if (_route is { } route && _index < route.Count)
         {
             var move = route[_index];
@@ -150,6 +171,16 @@ internal sealed class Walker
 
     private void Drive(Player hero, Spot? here, Move move, float frameSeconds)
     {
+        if (_steppingOff > 0f)
+        {
+            StepOff(frameSeconds);
+            return;
+        }
+        if (_heldBack > 0f || here == move.From && !_leftGround && move.Kind is MoveKind.Jump or MoveKind.Drop or MoveKind.Fall or MoveKind.Swim && !RoutePlanner.StillSafe(move, _danger))
+        {
+            HoldBack(hero, move, frameSeconds);
+            return;
+        }
         _moveTime += frameSeconds;
         if (here is null) _leftGround = true;
         if (_moveTime > (move.Kind == MoveKind.Ride ? RideTimeout : MoveTimeout))
@@ -182,7 +213,37 @@ internal sealed class Walker
             case MoveKind.Ride:
                 Ride(hero, here, move, at.X);
                 break;
+            case MoveKind.Swim:
+                // Up held until over the floor swum for, then across to it.
+                _hands.Hold(Key.Down, false);
+                var above = feet > move.To.Y + 0.1f;
+                _hands.Hold(Key.Up, !above);
+                if (above || !Blocked(at.X, feet, move.Direction)) Toward(at.X, move.To.CentreX, 0.08f);
+                else _hands.Walk(0);
+                break;
         }
+    }
+
+    /// <summary>
+    /// An enemy stands where the move would take the hero (one came to the edge above him, say):
+    /// he steps back from it where he can, so it follows him down or walks off, and plans again
+    /// after a while.
+    /// </summary>
+    private void HoldBack(Player hero, Move move, float frameSeconds)
+    {
+        _heldBack += frameSeconds;
+        _hands.Cancel(Key.Up);
+        _hands.Hold(Key.Up, false);
+        _hands.Hold(Key.Down, false);
+        var away = -move.Direction;
+        var x = hero.transform.position.X;
+        var next = new Spot(move.From.X + (away == 0 ? (x - move.From.CentreX < 0 ? -1 : 1) : away), move.From.Y);
+        if (Map.Stand(next.X, next.Y) && !_avoid(next)) Toward(x, next.CentreX, 0.1f);
+        else Toward(x, move.From.CentreX, 0.1f);
+        if (_heldBack < HoldBackFor) return;
+        _heldBack = 0f;
+        _route = null;
+        _holdBacks++;
     }
 
     private void Jump(Spot? here, Move move, float x, float feet)
@@ -220,21 +281,64 @@ internal sealed class Walker
         }
         var riding = hero.transform.parent == lift.Platform;
         var liftHere = move.From.OnLift ? lift.AtTop : lift.AtBottom;
+        var middle = lift.Left + lift.Width / 2f;
         if (here is null && riding)
         {
+            _unanswered = 0;
             _hands.Walk(0);
             return;
         }
-        if (!liftHere || !riding)
+        // Aboard: carried by it, or standing on it where it waits level with the floor.
+        var aboard = riding || liftHere && here == move.From && MathF.Abs(x - middle) <= 0.35f;
+        if (LiftMoving(lift)) _unanswered = 0;
+        if (!liftHere || !aboard)
         {
             // Onto the platform's middle; call it when it is elsewhere.
-            Toward(x, lift.Left + lift.Width / 2f, 0.3f);
-            if (!liftHere && _sinceAct >= ActEvery && !LiftMoving(lift)) Act();
+            Toward(x, middle, 0.3f);
+            if (liftHere || _sinceAct < ActEvery || LiftMoving(lift) || MathF.Abs(x - middle) > 0.35f) return;
+        }
+        else
+        {
+            _hands.Walk(0);
+            if (_sinceAct < ActEvery) return;
+        }
+        // The lift answers only while what entered its shaft last has not left it (a sword's
+        // swing leaving counts): when it will not go, step off and on again, swinging the sword
+        // into the shaft and acting while the blade is out (where walls keep the hero on).
+        if (++_unanswered > UnansweredActs)
+        {
+            _unanswered = 0;
+            _steppingOff = StepOffFor;
+            _stepOffSide = x < middle ? -1 : 1;
+            if (Map.Solid(_stepOffSide < 0 ? lift.Left - 1 : lift.Left + lift.Width, move.From.Y)) _stepOffSide = -_stepOffSide;
             return;
         }
-        _hands.Walk(0);
-        if (_sinceAct >= ActEvery) Act();
+        Act();
     }
+
+    /// <summary>Walks off the lift's platform, swinging and acting on the way, then lets the route be planned afresh.</summary>
+    private void StepOff(float frameSeconds)
+    {
+        _steppingOff -= frameSeconds;
+        var going = _steppingOff > 0f;
+        _hands.Walk(going ? _stepOffSide : 0);
+        _hands.Hold(Key.Space, going);
+        if (going)
+        {
+            _hands.Tap(Key.E);
+            return;
+        }
+        _route = null;
+    }
+
+    /// <summary>
+    /// Presses of the act button on a lift that did not send it on, before the hero steps off and
+    /// on again: enough to outlast the lift's rest after a ride.
+    /// </summary>
+    private const int UnansweredActs = 6;
+
+    /// <summary>Long enough to walk off a platform from its middle.</summary>
+    private const float StepOffFor = 1f;
 
     private static bool LiftMoving(LiftShaft lift) => !lift.AtBottom && !lift.AtTop;
 

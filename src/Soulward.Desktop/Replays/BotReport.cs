@@ -15,7 +15,7 @@ public static class BotReport
         if (bot.Done)
         {
             var end = bot.Milestones.Count > 0 ? bot.Milestones[^1].Seconds : 0;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The bot played through in {end:F1} s of game time: {bot.Floors} floors, {bot.Deaths} deaths, {bot.RunSouls} souls banked."));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The bot played through in {end:F1} s of game time: {bot.Floors} floors, {bot.Kills} enemies struck down, {bot.Deaths} deaths, {bot.RunSouls} souls banked."));
             return exitCode;
         }
         error.WriteLine($"The bot did not finish its play-through: {bot.Failure ?? "the game ended first (--frames?)"}.");

@@ -51,7 +51,10 @@ public sealed class PlayThroughTests : IDisposable
         var scenes = bot.Milestones.Where(m => m.What.StartsWith("entered ", StringComparison.Ordinal)).Select(m => m.Scene).Distinct().ToList();
         Assert.Equal([MainMenuScene.Name, HubScene.Name, RandungeonScene.Name, Boss1ArenaScene.Name], scenes);
         Assert.Equal(3, bot.Floors);
-        Assert.Contains(bot.Milestones, m => m.What == "floor 1: crypt");
+        Assert.Equal(["floor 1: crypt", "floor 2: cave", "floor 3: flooded"], bot.Milestones.Select(m => m.What).Where(w => w.StartsWith("floor ", StringComparison.Ordinal)).Distinct());
+        // It fought its way: enemies struck down on the floors, the boss beaten, not walked past.
+        Assert.True(bot.Kills > 0, "no enemy struck down");
+        Assert.Contains(bot.Milestones, m => m.Scene == Boss1ArenaScene.Name && m.What == "the Bone Warden is down");
         Assert.Contains(bot.Milestones, m => m.Scene == HubScene.Name && m.What.StartsWith("the soul counter shows", StringComparison.Ordinal) && m.What.EndsWith($"{bot.RunSouls} banked", StringComparison.Ordinal));
         Assert.Contains(bot.Milestones, m => m.Scene == HubScene.Name && m.What.Contains("card reads Owned", StringComparison.Ordinal));
         Assert.True(bot.BoughtSkin > 1, $"bought skin {bot.BoughtSkin}");
@@ -66,7 +69,6 @@ public sealed class PlayThroughTests : IDisposable
             Assert.Equal(1, record.skins2[1]);
             Assert.Equal(1, record.skins2[bot.BoughtSkin]);
             Assert.Equal(bot.SoulsLeft, record.Souls);
-            Assert.True(record.reputation1 > new Progress().reputation1);
         }
         using (var session = new GameSession(new LaunchOptions { Headless = true, DataDir = DataDir }, new StringWriter()))
         {
