@@ -55,6 +55,7 @@ public sealed class ReplayPlan : IDisposable
         ReplayFile? file = null;
         if (options.Replay is { } replayPath)
         {
+            if (Directory.Exists(replayPath)) return (null, $"Cannot play the replay \"{replayPath}\": it is a folder; give a replay file.");
             try
             {
                 file = ReplayFile.Read(replayPath);

@@ -85,16 +85,19 @@ public sealed class ReplayCommandTests : IDisposable
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 }, "not a Soulward replay")]
     [InlineData(new byte[0], "not a Soulward replay")]
-    public void AFileThatIsNoReplayIsRefusedByName(byte[] content, string reason)
+    [InlineData(null, "a folder; give a replay file")]
+    public void AFileThatIsNoReplayIsRefusedByName(byte[]? content, string reason)
     {
         var replay = InFolder("junk.swreplay");
-        File.WriteAllBytes(replay, content);
+        if (content is null) Directory.CreateDirectory(replay);
+        else File.WriteAllBytes(replay, content);
 
-        var (code, _, error) = Run("--headless", "--replay", replay);
+        var (code, output, error) = Run("--headless", "--replay", replay);
 
         Assert.Equal(2, code);
         Assert.Contains($"Cannot play the replay \"{replay}\": it is", error);
         Assert.Contains(reason, error);
+        Assert.Equal("", output);
     }
 
     [Fact]
