@@ -47,6 +47,33 @@ public sealed class SceneMapTests
         player.Click(ResultsAndPauseOverlay.ToHubLabel, "DeathMenu").Reach(HubScene.Name);
     }
 
+    [Theory]
+    [InlineData("Boss1", Boss1ArenaScene.Name)]
+    [InlineData("Boss2", Boss2ArenaScene.Name)]
+    [InlineData("Boss3", HypodArenaScene.Name)]
+    public void EachBossCardsFightLeadsIntoItsArenaAndThePauseLeadsHome(string card, string arena)
+    {
+        new ScriptedPlayer()
+            .Click("Bosses", "MainButtons")
+            .Click("Fight", card).Reach(arena)
+            .Press(Key.Escape)
+            .Click(ResultsAndPauseOverlay.ToHubLabel, "PauseScreen").Reach(HubScene.Name);
+    }
+
+    [Fact]
+    public void APausedFloorLeadsHomeLeavingTheRunBehind()
+    {
+        var player = new ScriptedPlayer().IntoTheHub()
+            .Click("Flooded")
+            .WalkTo(HubScene.PortalFeet.X).Act().Reach(RandungeonScene.Name)
+            .Wait(1f)
+            .Press(Key.Escape)
+            .Click(ResultsAndPauseOverlay.ToHubLabel, "PauseScreen").Reach(HubScene.Name);
+
+        Assert.Equal(1f, player.Runtime.Time.timeScale);
+        Assert.Equal(0, player.Runtime.FindWithTag(Tags.Dungeon)!.GetComponent<DontDestroyonLoadDungeon>()!.dungeonType2);
+    }
+
     [Fact]
     public void TheHubsMenuButtonLeadsBackToTheMainMenu()
     {

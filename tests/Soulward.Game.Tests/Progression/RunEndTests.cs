@@ -57,7 +57,7 @@ public sealed class RunEndTests
     [InlineData(Boss1ArenaScene.Name)]
     [InlineData(Boss2ArenaScene.Name)]
     [InlineData(HypodArenaScene.Name)]
-    public void ThePauseScreenDimsTheWholeViewUnderATitleAndOnlyResumeAnswersThePointer(string scene)
+    public void ThePauseScreenDimsTheWholeViewUnderATitleAndOnlyItsButtonsAnswerThePointer(string scene)
     {
         var (drive, menu, _) = Floor(scene);
         var ui = drive.Runtime.GetSystem<UISystem>();
@@ -73,7 +73,7 @@ public sealed class RunEndTests
         Assert.Equal(new Vector2(1280f, 720f), dim.rectTransform.GetScreenRect().size);
         Assert.Contains(menu.pauseScreen.GetComponentsInChildren<Text>(), t => t.text == "Paused");
 
-        // The dim screen lies over the pause button and the on-screen controls; the resume button lies over it.
+        // The dim screen lies over the pause button and the on-screen controls; its buttons, resume and the way home, lie over it.
         foreach (var covered in new[] { pausePoint, stickPoint, attackPoint })
         {
             Assert.True(ui.RaycastScreen(covered, out var widget, out _));

@@ -55,7 +55,7 @@ public static class ResultsAndPauseOverlay
         var pause = MakeButton(runtime, canvas.transform, "Pause", "II", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(64f, 64f));
         pause.GetComponent<Button>()!.onClick.AddListener(wm.Stop);
         wm.pauseButton = pause;
-        var screen = BuildPauseScreen(runtime, canvas.transform);
+        var screen = BuildPauseScreen(runtime, canvas.transform, sceneManager.GetComponent<GoToScene>()!);
         wm.pauseScreen = screen;
         var resume = MakeButton(runtime, canvas.transform, "Resume", "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(240f, 72f));
         resume.GetComponent<Button>()!.onClick.AddListener(wm.Resume);
@@ -74,17 +74,19 @@ public static class ResultsAndPauseOverlay
 
     /// <summary>
     /// What a pause shows behind the resume button: the scene dimmed, so it reads as stopped,
-    /// and a title. It covers the whole canvas and catches the pointer, so nothing under it
-    /// (the stick, the pause button) answers while paused.
+    /// a title, and the way home, which leaves the run behind. It covers the whole canvas and
+    /// catches the pointer, so nothing under it (the stick, the pause button) answers while paused.
     /// </summary>
-    private static GameObject BuildPauseScreen(GameRuntime runtime, Transform canvas)
+    private static GameObject BuildPauseScreen(GameRuntime runtime, Transform canvas, GoToScene exits)
     {
         var screen = runtime.CreateObject("PauseScreen", canvas);
         screen.AddComponent<RectTransform>().Stretch();
         screen.AddComponent<Image>().color = DimColor;
         var title = MakeText(runtime, screen.transform, "title", "Paused", new Vector2(0f, 60f), 48);
         title.bold = true;
-        var hint = MakeText(runtime, screen.transform, "hint", "Escape to resume", new Vector2(0f, -140f), 20);
+        var home = MakeButton(runtime, screen.transform, "ToHub", ToHubLabel, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(240f, 72f));
+        home.GetComponent<Button>()!.onClick.AddListener(() => LeaveForHome(runtime, exits));
+        var hint = MakeText(runtime, screen.transform, "hint", "Escape to resume", new Vector2(0f, -230f), 20);
         hint.color = new Color(Ink.r, Ink.g, Ink.b, 0.75f);
         screen.SetActive(false);
         return screen;
@@ -110,7 +112,7 @@ public static class ResultsAndPauseOverlay
         exits.sec = ExitDelay;
     }
 
-    /// <summary>The label of the way from the results panel and the death menu back to the hub.</summary>
+    /// <summary>The label of the way from the results panel, the death menu and the pause back to the hub.</summary>
     public const string ToHubLabel = "To the hub";
 
     private static GameObject BuildPanel(GameRuntime runtime, Transform canvas, RunRestart restart, GoToScene exits)
@@ -135,7 +137,7 @@ public static class ResultsAndPauseOverlay
         return panel;
     }
 
-    /// <summary>Leaves a finished run for the hub: the run's totals and dungeon cleared, the curtain closed, the load after the exit's delay.</summary>
+    /// <summary>Leaves the run for the hub (finished, lost or given up): the run's totals and dungeon cleared, the curtain closed, the load after the exit's delay.</summary>
     public static void LeaveForHome(GameRuntime runtime, GoToScene exits)
     {
         runtime.Time.timeScale = 1f;
