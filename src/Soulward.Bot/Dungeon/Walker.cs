@@ -88,13 +88,13 @@ internal sealed class Walker
     /// <summary>
     /// Heads for the nearest place <paramref name="goal"/> accepts, keeping off the places
     /// <paramref name="avoid"/> names, and holding back from a jump or drop into a place
-    /// <paramref name="danger"/> names at the moment of taking it.
+    /// <paramref name="danger"/> (by default <paramref name="avoid"/>) names at the moment of taking it.
     /// </summary>
-    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid, Func<Spot, bool> danger)
+    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid, Func<Spot, bool>? danger = null)
     {
         _goal = goal;
         _avoid = avoid;
-        _danger = danger;
+        _danger = danger ?? avoid;
         _route = null;
         _heldBack = 0f;
         _holdBacks = 0;
