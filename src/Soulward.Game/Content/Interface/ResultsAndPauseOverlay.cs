@@ -126,13 +126,14 @@ public static class ResultsAndPauseOverlay
 
         var title = MakeText(runtime, panel.transform, "title", "Run complete", new Vector2(0f, 150f), 40);
         title.bold = true;
-        ShadowedLine(runtime, panel.transform, "soul1", "soul2", new Vector2(0f, 60f));
-        ShadowedLine(runtime, panel.transform, "reputation1", "reputation2", new Vector2(0f, -10f));
+        ShadowedLine(runtime, panel.transform, "soul1", "soul2", new Vector2(0f, 78f));
+        ShadowedLine(runtime, panel.transform, "reputation1", "reputation2", new Vector2(0f, 22f));
 
-        var again = MakeButton(runtime, panel.transform, "PlayAgain", "New run", new Vector2(0.5f, 0f), new Vector2(-150f, 32f), new Vector2(260f, 72f));
+        // "New run" keeps the bottom middle it has always had; the way home stands over it.
+        var again = MakeButton(runtime, panel.transform, "PlayAgain", "New run", new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(260f, 72f));
         again.GetComponent<Button>()!.onClick.AddListener(restart.PlayAgain);
         // The run is banked when the panel opens; the way home leaves it behind the curtain.
-        var home = MakeButton(runtime, panel.transform, "ToHub", ToHubLabel, new Vector2(0.5f, 0f), new Vector2(150f, 32f), new Vector2(260f, 72f));
+        var home = MakeButton(runtime, panel.transform, "ToHub", ToHubLabel, new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(260f, 72f));
         home.GetComponent<Button>()!.onClick.AddListener(() => LeaveForHome(runtime, exits));
         return panel;
     }
