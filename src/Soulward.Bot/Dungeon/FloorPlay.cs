@@ -39,6 +39,7 @@ internal sealed class FloorPlay
     private float _waitLeft;
     private float _waited;
     private float _afterSouls;
+    private bool _fought;
 
     public FloorPlay(GameRuntime runtime, Hands hands)
     {
@@ -84,9 +85,14 @@ internal sealed class FloorPlay
         _sword.Look(Sight.Flat(hero.transform.position));
         if (_sword.Fight(hero, _walker.Map, _walker.Where(hero) is not null))
         {
-            // After a fight the way may be open: plan again from where the hero stands.
-            _aim = Aim.None;
+            _fought = true;
             return;
+        }
+        if (_fought)
+        {
+            // After a fight the way may be open: plan again from where the hero stands (a wait goes on).
+            _fought = false;
+            if (_aim != Aim.Wait) _aim = Aim.None;
         }
 
         if (_aim == Aim.Wait)
@@ -110,13 +116,13 @@ internal sealed class FloorPlay
         {
             _aim = Aim.Souls;
             _soulsAimedAt = souls;
-            _walker.Head(_soulSpots.Contains, _sword.NearFoe, _sword.UnderThreat);
+            _walker.Head(_soulSpots.Contains, _sword.NearFoe, _sword.UnderThreat, (int)Aim.Souls);
         }
         else if (souls == 0 && _aim is Aim.None or Aim.Souls && WayOn is not null)
         {
             _aim = Aim.WayOn;
             var goal = SpotOf(WayOn);
-            _walker.Head(s => s.X == goal.X && s.Y == goal.Y, _sword.NearFoe, _sword.UnderThreat);
+            _walker.Head(s => s.X == goal.X && s.Y == goal.Y, _sword.NearFoe, _sword.UnderThreat, (int)Aim.WayOn);
         }
         if (_aim == Aim.None)
         {
@@ -152,7 +158,7 @@ internal sealed class FloorPlay
                 // No way past the enemies: go and fight the nearest one within reach.
                 _aim = Aim.Foe;
                 var map = _walker.Map;
-                _walker.Head(s => _sword.ApproachPlace(s, map), _sword.NearFoe, _sword.UnderThreat);
+                _walker.Head(s => _sword.ApproachPlace(s, map), _sword.NearFoe, _sword.UnderThreat, (int)Aim.Foe);
                 break;
             case Aim.WayOn or Aim.Foe when _waited < Patience:
                 _aim = Aim.Wait;

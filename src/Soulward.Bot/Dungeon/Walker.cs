@@ -41,6 +41,9 @@ internal sealed class Walker
     private Func<Spot, bool> _goal = _ => false;
     private Func<Spot, bool> _avoid = _ => false;
     private Func<Spot, bool> _danger = _ => false;
+    private int _goalKind;
+    private double _clock;
+    private (int Kind, Spot From, double At)? _noWay;
 
     public Walker(RoutePlanner planner, Hands hands)
     {
@@ -89,10 +92,14 @@ internal sealed class Walker
     /// Heads for the nearest place <paramref name="goal"/> accepts, keeping off the places
     /// <paramref name="avoid"/> names, and holding back from a jump or drop into a place
     /// <paramref name="danger"/> (by default <paramref name="avoid"/>) names at the moment of taking it.
+    /// <paramref name="goalKind"/> tells goals apart: a way to one kind found missing from a place
+    /// is not looked for again from there for <see cref="RetryAfter"/> (a whole floor's search
+    /// each frame would cost more than the frame).
     /// </summary>
-    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid, Func<Spot, bool>? danger = null)
+    public void Head(Func<Spot, bool> goal, Func<Spot, bool> avoid, Func<Spot, bool>? danger = null, int goalKind = 0)
     {
         _goal = goal;
+        _goalKind = goalKind;
         _avoid = avoid;
         _danger = danger ?? avoid;
         _route = null;
@@ -104,6 +111,7 @@ internal sealed class Walker
     public bool Step(Player hero, float frameSeconds)
     {
         _sinceAct += frameSeconds;
+        _clock += frameSeconds;
         var here = Where(hero);
         if (here is { } spot)
         {
@@ -154,11 +162,20 @@ internal sealed class Walker
 
     private void Replan(Spot here)
     {
+        _index = 0;
+        if (_noWay is { } known && known.Kind == _goalKind && known.From == here && _clock - known.At < RetryAfter)
+        {
+            _route = null;
+            return;
+        }
         Plans++;
         _route = _planner.Plan(here, _goal, avoid: _avoid);
-        _index = 0;
+        _noWay = _route is null ? (_goalKind, here, _clock) : null;
         StartMove();
     }
+
+    /// <summary>Game seconds before a way found missing from a place is looked for again from there.</summary>
+    public const float RetryAfter = 0.5f;
 
     private void StartMove()
     {
