@@ -104,6 +104,8 @@ public sealed class GameSession : IDisposable
         // A closing window says goodbye, so the others drop its hero at once rather than after the timeout.
         Runtime.FindSystem<NetworkSystem>()?.Stop();
         _lobby.Dispose();
+        // The log's last line: a log without it was cut off (the process killed, the machine down).
+        Log.Write("The game closed.");
         _fileLog.Dispose();
         _prefs.Dispose();
         _lock.Dispose();

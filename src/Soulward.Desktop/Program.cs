@@ -77,6 +77,9 @@ public static class Program
             return 3;
         }
 
+        // From here the signals wait for the frame loop: taken before the session opens and let
+        // go after it closes, so no signal cuts the closing short.
+        using var stopSignals = new StopSignals();
         GameSession session;
         try
         {
@@ -111,6 +114,8 @@ public static class Program
             error.WriteLine(unrecordable);
             return 2;
         }
+        // Last, so the frame a signal ends is recorded and played whole first.
+        session.Host.AddHook(stopSignals);
         plan.Introduce(output);
         // Past every check: what killed runs left beside the picture may go now.
         if (screenshotPath is not null) ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(screenshotPath)!);

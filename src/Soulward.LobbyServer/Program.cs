@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Soulward.LobbyServer.Hosting;
 
 namespace Soulward.LobbyServer;
@@ -22,12 +23,15 @@ public static class Program
         }
 
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        // Ctrl+C and SIGTERM end the wait below, so the node leaves its cluster before the
+        // process ends (left to the runtime, SIGTERM would end it at once).
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.Cancel();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         LobbyNode node;
         try

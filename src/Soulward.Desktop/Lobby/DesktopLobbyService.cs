@@ -40,10 +40,12 @@ public sealed class DesktopLobbyService(string dataFolder, ILog log) : ILobbySer
             // The game is closing: give the node a few seconds to close its connections.
             var node = embedded.WaitAsync(StopTimeout).GetAwaiter().GetResult();
             node.DisposeAsync().AsTask().WaitAsync(StopTimeout).GetAwaiter().GetResult();
+            log.Write("The game's own lobby service stopped.");
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // It never started, or would not stop in time; the process ends it.
+            log.Write($"The game's own lobby service did not stop cleanly: {e.Message}");
         }
     }
 

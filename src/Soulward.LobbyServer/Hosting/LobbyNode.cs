@@ -47,6 +47,7 @@ public sealed class LobbyNode : IAsyncDisposable
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
         }
         builder.WebHost.UseKestrel(k => k.Listen(host, options.Port));
+        builder.Services.AddSingleton<IHostLifetime, OwnerStoppedLifetime>();
         builder.Services.Configure<LobbyFrontOptions>(o => o.AppId = options.AppId);
         builder.Services.AddSingleton<LobbyFront>();
         builder.Services.AddSingleton<RoomListBroadcaster>();
