@@ -115,6 +115,7 @@ internal sealed class BodyRegistry
         body.BodyType = Rigidbody2D.ToAether(rb.bodyType);
         if (rb.bodyType != RigidbodyType2D.Static) body.Awake = true;
         rb.ApplyMass();
+        rb.ApplyCollisionDetection(body);
         // Re-pairs the body's fixtures in the coming step instead of one step later.
         var position = body.Position;
         body.SetTransform(ref position, body.Rotation);
@@ -167,6 +168,8 @@ internal sealed class BodyRegistry
         }
         var p = t.position;
         var body = _world.CreateBody(new AVector2(p.X, p.Y), t.rotation * PhysicsUnits.Deg2Rad, BodyType.Static);
+        // Swept only against continuous bodies (see Rigidbody2D.ApplyCollisionDetection).
+        body.IgnoreCCD = true;
         var host = new PhysicsBody(body, t, null);
         body.Tag = host;
         AddBody(host);

@@ -98,7 +98,7 @@ public sealed class PhysicsWorld2D : EngineSystem
 
     protected internal override void FixedStep(float deltaSeconds)
     {
-        _sync.PreStep();
+        _sync.PreStep(deltaSeconds);
         _world.Step(deltaSeconds);
         _sync.WriteBack();
         _staticPass.Run();

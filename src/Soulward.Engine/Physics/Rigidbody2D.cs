@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private CollisionDetectionMode2D _collisionDetectionMode;
 
     public RigidbodyType2D bodyType
     {
@@ -110,6 +111,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Discrete (the default) or swept between steps; see <see cref="CollisionDetectionMode2D"/>.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (Host is not null) ApplyCollisionDetection(Host.Body);
+        }
+    }
+
     /// <summary>World position of the body. Setting it teleports both the body and the transform.</summary>
     public Vector2 position
     {
@@ -181,11 +193,36 @@ public sealed class Rigidbody2D : Component
         body.FixedRotation = (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.LinearDamping = _drag;
         body.AngularDamping = _angularDrag;
+        ApplyCollisionDetection(body);
         if (_bodyType != RigidbodyType2D.Static)
         {
             body.LinearVelocity = new AVector2(_velocity.X, _velocity.Y);
             body.AngularVelocity = _angularVelocity * (MathF.PI / 180f);
         }
+    }
+
+    /// <summary>Units a step above which a continuous body is swept (about 5 screen pixels at 720p).</summary>
+    public const float SweptFromTravel = 0.11f;
+
+    /// <summary>
+    /// Aether sweeps a dynamic body against any static or kinematic body that does not opt out,
+    /// and sweeps a bullet against everything; each sweep allocates, every step, for every contact
+    /// (a resting one too). So no static or kinematic body asks for sweeps, and a continuous body
+    /// is made a bullet only in the steps it moves fast (<see cref="SweepIfFast"/>).
+    /// </summary>
+    internal void ApplyCollisionDetection(Body body)
+    {
+        body.IsBullet = false;
+        body.IgnoreCCD = _bodyType != RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Before a step: a continuous dynamic body is a bullet while it travels more than <see cref="SweptFromTravel"/> in the step.</summary>
+    internal void SweepIfFast(Body body, float stepSeconds)
+    {
+        if (_collisionDetectionMode != CollisionDetectionMode2D.Continuous) return;
+        var reach = SweptFromTravel / stepSeconds;
+        var fast = body.LinearVelocity.LengthSquared() > reach * reach;
+        if (body.IsBullet != fast) body.IsBullet = fast;
     }
 
     /// <summary>Keeps the body's motion so a later body (after re-enabling) starts from it.</summary>

@@ -36,8 +36,8 @@ internal sealed class TransformSync
         for (var i = 0; i < _bodies.Count; i++) Push(_bodies[i]);
     }
 
-    /// <summary>Pushes every body, then applies gravity scales and frozen axes for the coming step.</summary>
-    public void PreStep()
+    /// <summary>Pushes every body, then applies gravity scales, frozen axes and sweeps for the coming step.</summary>
+    public void PreStep(float stepSeconds)
     {
         var gravity = _world.Gravity;
         for (var i = 0; i < _bodies.Count; i++)
@@ -47,6 +47,7 @@ internal sealed class TransformSync
             var rb = host.Rigidbody;
             if (rb is null || host.Body.BodyType != BodyType.Dynamic) continue;
             var body = host.Body;
+            rb.SweepIfFast(body, stepSeconds);
 
             var scale = rb.gravityScale;
             var native = scale == 1f;

@@ -92,6 +92,9 @@ public static class HeroPrefab
         body.bodyType = RigidbodyType2D.Dynamic;
         body.gravityScale = Hero.LandGravityScale;
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        // Swept while he jumps and falls: he lands on a plank without sinking into it, and no
+        // fall, however long, takes him through it.
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
 
         var box = go.AddComponent<BoxCollider2D>();
         box.size = BodySize;
