@@ -14,13 +14,14 @@ using Soulward.Game.Progression.Tablet;
 namespace Soulward.Benchmarks;
 
 /// <summary>
-/// The hero running left and right and jumping through a seeded dungeon, headless, so rooms keep
-/// going to sleep and waking as the camera's box passes. Runs with the game's real log (standard
-/// output at the default verbosity and every line to the file, in a scratch folder, as a plain
-/// start builds it) and with a silent one, and with K times the rooms (and so the enemies) for
-/// each K of --scale. The enemies stay and run, but lose the tag whose touch would end the walk
-/// in the hero's death. Each run warms up until the cost per frame stops falling, then reports
-/// milliseconds and bytes per frame.
+/// The hero touring a seeded dungeon floor headless (<see cref="DungeonTour"/>: every room in
+/// turn, by the bot's route planner), so rooms keep waking and going to sleep as the camera's box
+/// passes and their enemies chase him. Runs with the game's real log (standard output at the
+/// default verbosity and every line to the file, in a scratch folder, as a plain start builds it)
+/// and with a silent one, and with K times the rooms (and so the enemies) for each K of --scale.
+/// Each run warms up until the cost per frame stops falling, then reports milliseconds and bytes
+/// per frame of the game's own frame (the tour's thinking between frames is left out), and where
+/// the hero went: a figure from a hero who died or stood stuck would show it.
 /// </summary>
 public static class WalkBenchmark
 {
@@ -45,7 +46,7 @@ public static class WalkBenchmark
             Console.Error.WriteLine("--log takes silent (no log at all) or real (the game's console and file log, in a scratch folder).");
             return 2;
         }
-        Console.WriteLine("what this measures: one headless frame of the seeded dungeon with the hero walking and jumping (ms and bytes per frame after the JIT settles), with the real log and a silent one, and with K times the rooms");
+        Console.WriteLine("what this measures: one headless frame of the seeded dungeon while the hero tours its rooms among harmless enemies (ms and bytes per frame after the JIT settles, the tour's own thinking left out), with the real log and a silent one, and with K times the rooms");
 
         var inv = CultureInfo.InvariantCulture;
         double? baseline = null;
@@ -58,14 +59,14 @@ public static class WalkBenchmark
                 var result = Measure(frames, seed, scale, realLog);
                 baseline ??= result.Ms;
                 Console.WriteLine(string.Format(inv,
-                    "walk scale={0} log={1} seed={2} rooms={3} enemies={4} warmup_frames={5} frames={6} ms_per_frame={7:F3} bytes_per_frame={8:F1} vs_first={9:F2} log_lines={10}",
-                    scale, realLog ? "real" : "silent", seed, result.Rooms, result.Enemies, result.WarmUpFrames, frames, result.Ms, result.Bytes, result.Ms / baseline.Value, result.LogLines));
+                    "walk scale={0} log={1} seed={2} rooms={3} enemies={4} warmup_frames={5} frames={6} ms_per_frame={7:F4} bytes_per_frame={8:F1} vs_first={9:F2} log_lines={10} {11}",
+                    scale, realLog ? "real" : "silent", seed, result.Rooms, result.Enemies, result.WarmUpFrames, frames, result.Ms, result.Bytes, result.Ms / baseline.Value, result.LogLines, result.Walked));
             }
         }
         return 0;
     }
 
-    private readonly record struct Result(double Ms, double Bytes, int Rooms, int Enemies, int WarmUpFrames, long LogLines);
+    private readonly record struct Result(double Ms, double Bytes, int Rooms, int Enemies, int WarmUpFrames, long LogLines, string Walked);
 
     private static Result Measure(int frames, int seed, int scale, bool realLog)
     {
@@ -91,37 +92,40 @@ public static class WalkBenchmark
             });
             runtime.Scenes.LoadSceneNow(RandungeonScene.Name);
             var host = new GameHost(runtime);
-            var frame = 0;
-            var disarmed = new List<GameObject>();
-            void Walk(int count)
+            var tour = new DungeonTour(runtime);
+            var track = new WalkTrack();
+            long ticks = 0, bytes = 0;
+            // Only the game's frame is timed and weighed; the tour thinks between frames.
+            double Walk(int count)
             {
+                var ticksBefore = ticks;
                 for (var i = 0; i < count; i++)
                 {
-                    if (frame % WalkScript.DisarmEvery == 0) WalkScript.Disarm(runtime, disarmed);
-                    WalkScript.Apply(runtime.Input, frame++);
+                    tour.BeforeFrame(Frame);
+                    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    var start = Stopwatch.GetTimestamp();
                     host.RunFrame(Frame);
+                    ticks += Stopwatch.GetTimestamp() - start;
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    track.Note(runtime);
                 }
+                return (ticks - ticksBefore) * 1000.0 / Stopwatch.Frequency;
             }
 
             // The layout settles and the rooms' warm-up ends before any timing.
             Walk(900);
-            var chunks = Settling.WarmUp(() =>
-            {
-                var watch = Stopwatch.StartNew();
-                Walk(ChunkFrames);
-                return watch.Elapsed.TotalMilliseconds;
-            }, minChunks: 34, maxChunks: 100);
+            var chunks = Settling.WarmUp(() => Walk(ChunkFrames), minChunks: 34, maxChunks: 100);
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var timer = Stopwatch.StartNew();
+            track.Reset();
+            ticks = 0;
+            bytes = 0;
             Walk(frames);
-            timer.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var rooms = runtime.FindWithTag(Tags.Rooms)?.GetComponent<RoomTemplates>()?.rooms.Count ?? 0;
             var enemies = runtime.FindWithTag(Tags.Tablet)?.GetComponent<InfoTablet>()?.enemiesDetected.Count ?? 0;
             file?.Dispose();
             var lines = file is null ? silent.Lines : File.ReadLines(file.FilePath).LongCount();
-            return new Result(timer.Elapsed.TotalMilliseconds / frames, (double)allocated / frames, rooms, enemies, 900 + chunks * ChunkFrames, lines);
+            return new Result(ticks * 1000.0 / Stopwatch.Frequency / frames, (double)bytes / frames, rooms, enemies, 900 + chunks * ChunkFrames, lines,
+                track.Describe() + string.Create(CultureInfo.InvariantCulture, $" rooms_reached={tour.RoomsReached} rooms_passed_over={tour.RoomsPassedOver}"));
         }
         finally
         {

@@ -13,9 +13,9 @@ using EngineCamera = Soulward.Engine.Rendering.Camera;
 namespace Soulward.Benchmarks;
 
 /// <summary>
-/// The seeded dungeon in a real window, uncapped, with the hero walking and jumping (the enemies
-/// stay, without the tag whose touch would kill him): the whole
-/// frame (step and drawing) and the world quads it submits, with the minimap camera on and off
+/// The seeded dungeon in a real window, uncapped, with the hero touring its rooms among harmless
+/// enemies (<see cref="DungeonTour"/>): the whole frame (step and drawing; the tour's thinking
+/// between frames left out) and the world quads it submits, with the minimap camera on and off
 /// in alternating rounds. Run under `xvfb-run -a` on a machine without a display.
 /// </summary>
 public static class WindowBenchmark
@@ -39,7 +39,7 @@ public static class WindowBenchmark
             Console.Error.WriteLine("The window benchmark needs a window: run it under xvfb-run -a.");
             return 3;
         }
-        Console.WriteLine("what this measures: one whole window frame of the seeded dungeon (game step + drawing, uncapped) and the world quads it draws, the hero walking, minimap on and off");
+        Console.WriteLine("what this measures: one whole window frame of the seeded dungeon (game step + drawing, uncapped) and the world quads it draws, the hero touring its rooms, minimap on and off; with --minutes, the garbage collections over that much play");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Viewport.DesignWidth, Viewport.DesignHeight, "Soulward window benchmark");
@@ -86,11 +86,13 @@ public static class WindowBenchmark
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            var frameBytes = bench.FrameBytes;
             var watch = Stopwatch.StartNew();
             bench.Run(minutes * 60 * 60);
-            Console.WriteLine(string.Format(inv, "window long_run game_minutes={0} frames={1} wall_s={2:F0} gc_gen0={3} gc_gen1={4} gc_gen2={5} allocated_mb={6:F2}",
+            Console.WriteLine(string.Format(inv,
+                "window long_run game_minutes={0} frames={1} wall_s={2:F0} gc_gen0={3} gc_gen1={4} gc_gen2={5} allocated_mb={6:F2} of_which_in_frames_mb={7:F2} {8}",
                 minutes, minutes * 3600, watch.Elapsed.TotalSeconds, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
-                (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1e6));
+                (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1e6, (bench.FrameBytes - frameBytes) / 1e6, bench.Tour));
         }
         drawer.Dispose();
         Raylib.CloseWindow();
@@ -101,9 +103,14 @@ public static class WindowBenchmark
     private sealed class Frames(GameRuntime runtime, SceneDrawer drawer, Viewport viewport)
     {
         private readonly GameHost _host = new(runtime);
-        private readonly List<GameObject> _disarmed = new();
-        private int _frame;
+        private readonly DungeonTour _tour = new(runtime);
+
+        public string Tour => string.Create(CultureInfo.InvariantCulture, $"rooms_reached={_tour.RoomsReached} rooms_passed_over={_tour.RoomsPassedOver}");
         private long _quads;
+        private long _ticks;
+
+        /// <summary>Bytes allocated inside frames (step and drawing) since the last <see cref="Run"/> began counting.</summary>
+        public long FrameBytes { get; private set; }
 
         public void Run(int count)
         {
@@ -121,10 +128,9 @@ public static class WindowBenchmark
                 var on = r % 2 == 0;
                 if (minimap is not null) minimap.enabled = on;
                 _quads = 0;
-                var watch = Stopwatch.StartNew();
+                _ticks = 0;
                 Run(frames);
-                watch.Stop();
-                (on ? with : without).Add(watch.Elapsed.TotalMilliseconds / frames);
+                (on ? with : without).Add(_ticks * 1000.0 / Stopwatch.Frequency / frames);
                 if (on) quadsWith += (double)_quads / frames / rounds;
                 else quadsWithout += (double)_quads / frames / rounds;
             }
@@ -136,13 +142,16 @@ public static class WindowBenchmark
 
         private void One()
         {
+            _tour.BeforeFrame(Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
             SceneDrawer.ReportScreen(runtime, viewport);
-            if (_frame % WalkScript.DisarmEvery == 0) WalkScript.Disarm(runtime, _disarmed);
-            WalkScript.Apply(runtime.Input, _frame++);
             _host.RunFrame(Frame);
             Raylib.BeginDrawing();
             drawer.Draw(runtime, viewport);
             Raylib.EndDrawing();
+            _ticks += Stopwatch.GetTimestamp() - start;
+            FrameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             _quads += drawer.QuadsDrawn;
         }
     }
