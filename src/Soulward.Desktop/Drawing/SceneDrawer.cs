@@ -23,6 +23,9 @@ internal sealed class SceneDrawer : IDisposable
 
     public int QuadsDrawn => _world.QuadsDrawn;
 
+    /// <summary>Screen pixels the world's cached room pictures covered in the last frame.</summary>
+    public double PicturePixels => _world.PicturePixels;
+
     /// <summary>Cached pictures of static groups painted since the window opened.</summary>
     public int PictureRepaints => _world.PictureRepaints;
 
@@ -45,7 +48,7 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, Viewport viewport)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The world clears the window (to its first camera's background, or black).
         _world.Draw(runtime, viewport);
         _ui.Clock = runtime.Time.RealTime;
         _ui.Draw(runtime, viewport);

@@ -103,9 +103,10 @@ internal sealed class StaticPictures : IDisposable
 
     /// <summary>
     /// Draws <paramref name="picture"/> of <paramref name="member"/>'s group where the group stands,
-    /// unless the area cannot see it; returns the quads drawn (0 or 1).
+    /// unless the area cannot see it; returns the quads drawn (0 or 1) and adds the screen pixels
+    /// it covers to <paramref name="filled"/>.
     /// </summary>
-    public static int Draw(Picture picture, SpriteRenderer member, in WorldProjection projection)
+    public static int Draw(Picture picture, SpriteRenderer member, in WorldProjection projection, ref double filled)
     {
         var root = member.Group!.transform.LocalToWorld();
         var pose = SpritePose.From(root);
@@ -120,6 +121,7 @@ internal sealed class StaticPictures : IDisposable
         // A render texture is stored bottom row first: read it upside down.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        filled += projection.VisibleArea(topLeft.X, topLeft.Y, width, height);
         return 1;
     }
 

@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private EngineBlend _blend;
     private long _pass;
     private int _otherQuads; // pictures and particles
+    private double _picturePixels;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -36,6 +37,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Quads drawn in the last frame (for the benchmark and the frame counter).</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Screen pixels the cached pictures covered in the last frame, every camera's together (for the benchmark).</summary>
+    public double PicturePixels { get; private set; }
+
     /// <summary>Static pictures painted since the window opened.</summary>
     public int PictureRepaints => _pictures.Repaints;
 
@@ -45,24 +49,34 @@ internal sealed class WorldRenderer : IDisposable
         _pictures.Update(rendering);
         _quads.ResetCount();
         _otherQuads = 0;
+        _picturePixels = 0;
         rendering.GetRenderersInDrawOrder(_ordered);
         rendering.GetCamerasInDrawOrder(_cameras);
-        for (var c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c], viewport);
+        // The window is cleared to the first camera's background when that camera fills the whole
+        // view: filling it again with a rectangle would cost a screenful of blending under a
+        // software renderer. Letterbox bars are painted black over it afterwards.
+        var clearedBy = _cameras.Count > 0 && _cameras[0].clearBackground && FillsView(_cameras[0].pixelRect, viewport) ? _cameras[0] : null;
+        Raylib.ClearBackground(clearedBy is null ? Raylib_cs.Color.Black : ColorConvert.ToRaylib(clearedBy.backgroundColor));
+        for (var c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c], viewport, cleared: _cameras[c] == clearedBy);
         _ordered.Clear(); // let destroyed renderers go
         _pictures.EndFrame();
         QuadsDrawn = _quads.Count + _otherQuads;
+        PicturePixels = _picturePixels;
     }
 
-    private void DrawCamera(EngineCamera camera, Viewport viewport)
+    private static bool FillsView(Soulward.Engine.Rendering.Rect area, Viewport viewport)
+        => area.x <= 0.5f && area.y <= 0.5f && area.width >= viewport.Width - 0.5f && area.height >= viewport.Height - 0.5f;
+
+    private void DrawCamera(EngineCamera camera, Viewport viewport, bool cleared)
     {
         _pass++;
         var area = camera.pixelRect;
         var position = camera.transform.position;
         var projection = new WorldProjection(new Vector2(position.X, position.Y), camera.orthographicSize,
             viewport.X + area.x, viewport.Y + area.y, area.width, area.height);
-        var clip = area.x > 0.5f || area.y > 0.5f || area.width < viewport.Width - 0.5f || area.height < viewport.Height - 0.5f;
+        var clip = !FillsView(area, viewport);
         if (clip) Raylib.BeginScissorMode((int)projection.AreaX, (int)projection.AreaY, (int)projection.AreaWidth, (int)projection.AreaHeight);
-        if (camera.clearBackground)
+        if (camera.clearBackground && !cleared)
             Raylib.DrawRectangleRec(new Rectangle(projection.AreaX, projection.AreaY, projection.AreaWidth, projection.AreaHeight), ColorConvert.ToRaylib(camera.backgroundColor));
 
         _blend = EngineBlend.Alpha;
@@ -93,7 +107,7 @@ internal sealed class WorldRenderer : IDisposable
             if (picture.DrawnInPass == _pass) return;
             picture.DrawnInPass = _pass;
             SetBlend(EngineBlend.Alpha);
-            _otherQuads += StaticPictures.Draw(picture, renderer, projection);
+            _otherQuads += StaticPictures.Draw(picture, renderer, projection, ref _picturePixels);
             return;
         }
         if (renderer.sprite is null) return;

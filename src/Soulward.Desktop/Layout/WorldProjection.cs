@@ -39,6 +39,14 @@ public readonly struct WorldProjection
 
     public Vector2 ToScreen(Vector2 world) => ToScreen(world.X, world.Y);
 
+    /// <summary>Screen pixels of an upright rectangle (top-left, size) that fall inside the area.</summary>
+    public float VisibleArea(float left, float top, float width, float height)
+    {
+        var w = MathF.Min(left + width, AreaX + AreaWidth) - MathF.Max(left, AreaX);
+        var h = MathF.Min(top + height, AreaY + AreaHeight) - MathF.Max(top, AreaY);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+
     /// <summary>Whether a circle of <paramref name="radiusPixels"/> around a window point can touch the area.</summary>
     public bool MayShow(Vector2 screen, float radiusPixels)
         => screen.X + radiusPixels >= AreaX && screen.X - radiusPixels <= AreaX + AreaWidth
