@@ -62,8 +62,24 @@ public static class WindowBenchmark
         runtime.Scenes.LoadSceneNow("Randungeon");
         bench.Run(warmUp);
         var gcBefore = GC.CollectionCount(0);
+        bench.PicturePixels = 0;
         var settled = bench.Measure(frames, rounds);
+        var settledStepShare = bench.StepShare;
+        var screensOfPictures = bench.PicturePixels / (rounds * 2 * frames) / (Viewport.DesignWidth * Viewport.DesignHeight);
         var collections = GC.CollectionCount(0) - gcBefore;
+        // Bare Raylib beside it, in turns with the game's frames (minimap on) so both see the same machine.
+        using var yardstick = new FillYardstick(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var game = new List<double>();
+        var empty = new List<double>();
+        var fill = new List<double>();
+        for (var r = 0; r < rounds * 2; r++)
+        {
+            game.Add(bench.Measure(frames / 2, 1).MsWith);
+            empty.Add(yardstick.Measure(frames / 2, 0));
+            fill.Add(yardstick.Measure(frames / 2, screensOfPictures));
+        }
+        Console.WriteLine(string.Format(inv, "window side_by_side rounds={0}x{1} game_ms={2:F2} bare_empty_frame_ms={3:F2} bare_same_fill_ms={4:F2} game_vs_bare_same_fill={5:F2}",
+            rounds * 2, frames / 2, Median(game), Median(empty), Median(fill), Median(game) / Median(fill)));
         Console.WriteLine(string.Format(inv, "window phase=settled seed={0} frames={1}x{2} minimap=on  ms_per_frame={3:F2} world_quads={4:F0}", seed, rounds, frames, settled.MsWith, settled.QuadsWith));
         Console.WriteLine(string.Format(inv, "window phase=settled seed={0} frames={1}x{2} minimap=off ms_per_frame={3:F2} world_quads={4:F0}", seed, rounds, frames, settled.MsWithout, settled.QuadsWithout));
 
@@ -74,7 +90,8 @@ public static class WindowBenchmark
         var awake = bench.Measure(90, 3);
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=on  ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWith, awake.QuadsWith));
         Console.WriteLine(string.Format(inv, "window phase=awake   seed={0} frames=3x90 minimap=off ms_per_frame={1:F2} world_quads={2:F0}", seed, awake.MsWithout, awake.QuadsWithout));
-        Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0} pictures_painted={1}", collections, drawer.PictureRepaints));
+        Console.WriteLine(string.Format(inv, "window gen0_collections_while_settled={0} pictures_painted={1} game_step_share_settled={2:P0} game_step_share_awake={3:P0} room_pictures_settled_screens={4:F2}",
+            collections, drawer.PictureRepaints, settledStepShare, bench.StepShare, screensOfPictures));
 
         // A long run of the floor as a player would have it, counting the collections the garbage collector made.
         var minutes = FrameLoopBenchmark.ArgInt(args, "--minutes", 0);
@@ -99,15 +116,29 @@ public static class WindowBenchmark
         return 0;
     }
 
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
     /// <summary>Steps and draws frames with the walk's input; measures with the minimap camera on and off in turn.</summary>
     private sealed class Frames(GameRuntime runtime, SceneDrawer drawer, Viewport viewport)
     {
         private readonly GameHost _host = new(runtime);
         private readonly DungeonTour _tour = new(runtime);
 
-        public string Tour => string.Create(CultureInfo.InvariantCulture, $"rooms_reached={_tour.RoomsReached} rooms_passed_over={_tour.RoomsPassedOver}");
         private long _quads;
         private long _ticks;
+        private long _stepTicks;
+
+        public string Tour => string.Create(CultureInfo.InvariantCulture, $"rooms_reached={_tour.RoomsReached} rooms_passed_over={_tour.RoomsPassedOver}");
+
+        /// <summary>Screen pixels covered by room pictures, summed over the frames run.</summary>
+        public double PicturePixels { get; set; }
+
+        /// <summary>Of the frames measured last, the share of the time the game's step took (the rest is drawing).</summary>
+        public double StepShare { get; private set; }
 
         /// <summary>Bytes allocated inside frames (step and drawing) since the last <see cref="Run"/> began counting.</summary>
         public long FrameBytes { get; private set; }
@@ -123,18 +154,23 @@ public static class WindowBenchmark
             var with = new List<double>();
             var without = new List<double>();
             double quadsWith = 0, quadsWithout = 0;
+            long allTicks = 0, stepTicks = 0;
             for (var r = 0; r < rounds * 2; r++)
             {
                 var on = r % 2 == 0;
                 if (minimap is not null) minimap.enabled = on;
                 _quads = 0;
                 _ticks = 0;
+                _stepTicks = 0;
                 Run(frames);
+                allTicks += _ticks;
+                stepTicks += _stepTicks;
                 (on ? with : without).Add(_ticks * 1000.0 / Stopwatch.Frequency / frames);
                 if (on) quadsWith += (double)_quads / frames / rounds;
                 else quadsWithout += (double)_quads / frames / rounds;
             }
             if (minimap is not null) minimap.enabled = true;
+            StepShare = (double)stepTicks / Math.Max(1, allTicks);
             with.Sort();
             without.Sort();
             return (with[with.Count / 2], quadsWith, without[without.Count / 2], quadsWithout);
@@ -147,12 +183,14 @@ public static class WindowBenchmark
             var start = Stopwatch.GetTimestamp();
             SceneDrawer.ReportScreen(runtime, viewport);
             _host.RunFrame(Frame);
+            _stepTicks += Stopwatch.GetTimestamp() - start;
             Raylib.BeginDrawing();
             drawer.Draw(runtime, viewport);
             Raylib.EndDrawing();
             _ticks += Stopwatch.GetTimestamp() - start;
             FrameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             _quads += drawer.QuadsDrawn;
+            PicturePixels += drawer.PicturePixels;
         }
     }
 
