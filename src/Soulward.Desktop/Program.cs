@@ -134,6 +134,7 @@ public static class Program
                 exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(plan.Scene)));
             }
             if (bot is not null) exitCode = BotReport.Write(bot, exitCode, output, error);
+            LogCollections(session);
             return plan.Finish(session, crashed: false, exitCode, output, error);
         }
         catch (Exception e)
@@ -145,6 +146,18 @@ public static class Program
             session.Log.Write($"The game stopped on an error: {e}", LogLevel.Problem);
             throw;
         }
+    }
+
+    /// <summary>
+    /// How often the garbage collector ran during the session: a steady frame allocates nothing,
+    /// so a long play should show next to none. In the log file always, on the console with
+    /// --verbosity detailed.
+    /// </summary>
+    private static void LogCollections(GameSession session)
+    {
+        var time = session.Runtime.Time;
+        session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Garbage collections in {time.frameCount} frames ({time.RealTime:F0} s): generation 0 {GC.CollectionCount(0)}, 1 {GC.CollectionCount(1)}, 2 {GC.CollectionCount(2)}; {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated"));
     }
 
     /// <summary>

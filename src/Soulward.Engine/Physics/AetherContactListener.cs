@@ -6,7 +6,9 @@ namespace Soulward.Engine.Physics;
 
 /// <summary>
 /// Aether's contact callbacks. The world is locked while they run, so they only keep the books:
-/// which pairs began or ended touching, and which contacts a one-way platform lets pass.
+/// which pairs began or ended touching, and which contacts a one-way platform lets pass. A
+/// trigger's fixture is solid to Aether (see ColliderFixtures.Build); its contacts are switched
+/// off here, every step before they are solved, so it pushes nothing and holds no body up.
 /// </summary>
 internal sealed class AetherContactListener
 {
@@ -26,13 +28,20 @@ internal sealed class AetherContactListener
         world.ContactManager.PreSolve = listener.OnPreSolve;
     }
 
+    /// <summary>Whether the collider's fixture was built as a trigger (its flag may have changed since; the fixture follows at the next step).</summary>
+    internal static bool IsTrigger(Collider2D c) => c.Geometry.Sensor;
+
+    /// <summary>Whether a contact is a trigger's, which carries nothing.</summary>
+    internal static bool IsTriggerContact(Contact contact)
+        => (contact.FixtureA.Tag is Collider2D a && IsTrigger(a)) || (contact.FixtureB.Tag is Collider2D b && IsTrigger(b));
+
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         var pair = _contacts.GetOrCreate(a, b);
         pair.ViaContact = true;
         pair.Passing = false;
-        pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        pair.Trigger = IsTrigger(a) || IsTrigger(b);
         _contacts.MarkChanged(pair);
         return true;
     }
@@ -51,6 +60,11 @@ internal sealed class AetherContactListener
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
+        if (IsTrigger(a) || IsTrigger(b))
+        {
+            contact.Enabled = false;
+            return;
+        }
         if (!a.usedByEffector && !b.usedByEffector) return;
 
         var platformIsA = a.usedByEffector;

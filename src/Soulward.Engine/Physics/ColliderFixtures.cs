@@ -68,7 +68,10 @@ internal sealed class ColliderFixtures
         var host = c.Host!;
         var fixture = host.Body.CreateFixture(c.CreateShape(geometry));
         fixture.Tag = c;
-        fixture.IsSensor = geometry.Sensor;
+        // A trigger is a solid fixture whose every contact is switched off before it is solved
+        // (AetherContactListener): Aether measures a sensor's overlap each step with two fresh
+        // arrays (Collision.TestOverlap), a solid contact's without garbage.
+        fixture.IsSensor = false;
         fixture.Friction = c.friction;
         fixture.Restitution = c.bounciness;
         c.Fixture = fixture;

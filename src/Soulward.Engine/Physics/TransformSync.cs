@@ -202,7 +202,7 @@ internal sealed class TransformSync
             var other = edge.Other;
             if (other.BodyType != BodyType.Dynamic || other.Awake) continue;
             var contact = edge.Contact;
-            if (!contact.IsTouching || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            if (!contact.IsTouching || AetherContactListener.IsTriggerContact(contact)) continue;
             other.Awake = true;
         }
     }

@@ -49,7 +49,15 @@ public sealed class CollisionDetectionTests
         var f = new PhysicsFixture();
         f.Floor();
         f.Box("Wall", new Vector2(6f, 2f), new Vector2(1f, 4f));
-        Body(f, "Resting", new Vector2(-8f, 0.5f), CollisionDetectionMode2D.Discrete);
+        // Triggers in the way: a pool the sliding body moves through, and a strike box on the
+        // resting body, down against the floor.
+        f.Box("Pool", new Vector2(-4f, 0.5f), new Vector2(3f, 2f), trigger: true);
+        var resting = Body(f, "Resting", new Vector2(-8f, 0.5f), CollisionDetectionMode2D.Discrete);
+        var strike = f.Runtime.CreateObject("Strike", resting.transform);
+        strike.transform.localPosition = new Vector3(0.8f, -0.3f, 0f);
+        var strikeBox = strike.AddComponent<BoxCollider2D>();
+        strikeBox.isTrigger = true;
+        strikeBox.size = new Vector2(0.8f, 0.6f);
         var sliding = Body(f, "Sliding", new Vector2(-4f, 0.5f), CollisionDetectionMode2D.Discrete);
         // A continuous body walking (slower than a sweep needs) into a wall, as the hero does.
         var walking = Body(f, "Walking", new Vector2(2f, 0.5f), CollisionDetectionMode2D.Continuous);

@@ -50,6 +50,26 @@ public sealed class ContactEventTests
         Assert.False(a.GetComponent<BoxCollider2D>()!.IsTouching(b.GetComponent<BoxCollider2D>()!));
     }
 
+    [Theory]
+    // A body falling onto a trigger slab, and a falling trigger onto a solid slab.
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ATriggerNeitherHoldsUpNorPushesWhatFallsThroughIt(bool fallerIsTrigger, bool slabIsTrigger)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Slab", new Vector2(0f, -0.5f), new Vector2(6f, 1f), trigger: slabIsTrigger);
+        var faller = f.Box("Faller", new Vector2(0f, 2f), Vector2.One, RigidbodyType2D.Dynamic, fallerIsTrigger, gravityScale: 2f);
+        var log = PhysicsFixture.Record(faller);
+
+        f.Drive.Frames(60);
+
+        // Well below the slab, straight down, and seen passing through.
+        Assert.True(faller.transform.position.Y < -5f, $"held at {faller.transform.position.Y}");
+        Assert.Equal(0f, faller.transform.position.X, 3);
+        Assert.Contains("TriggerEnter:Slab", log.Events);
+        Assert.Contains("TriggerExit:Slab", log.Events);
+    }
+
     [Fact]
     public void AFallingBoxEntersItsFloorOnceAndStaysWhileResting()
     {
