@@ -117,6 +117,8 @@ public static class Program
         // Last, so the frame a signal ends is recorded and played whole first.
         session.Host.AddHook(stopSignals);
         plan.Introduce(output);
+        var garbage = new GarbageWatch();
+        session.Host.AddHook(garbage);
         // Past every check: what killed runs left beside the picture may go now.
         if (screenshotPath is not null) ScreenCapture.RemoveLeftovers(Path.GetDirectoryName(screenshotPath)!);
         try
@@ -134,7 +136,7 @@ public static class Program
                 exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(plan.Scene)));
             }
             if (bot is not null) exitCode = BotReport.Write(bot, exitCode, output, error);
-            LogCollections(session);
+            garbage.Report(session.Log);
             return plan.Finish(session, crashed: false, exitCode, output, error);
         }
         catch (Exception e)
@@ -146,18 +148,6 @@ public static class Program
             session.Log.Write($"The game stopped on an error: {e}", LogLevel.Problem);
             throw;
         }
-    }
-
-    /// <summary>
-    /// How often the garbage collector ran during the session: a steady frame allocates nothing,
-    /// so a long play should show next to none. In the log file always, on the console with
-    /// --verbosity detailed.
-    /// </summary>
-    private static void LogCollections(GameSession session)
-    {
-        var time = session.Runtime.Time;
-        session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Garbage collections in {time.frameCount} frames ({time.RealTime:F0} s): generation 0 {GC.CollectionCount(0)}, 1 {GC.CollectionCount(1)}, 2 {GC.CollectionCount(2)}; {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated"));
     }
 
     /// <summary>

@@ -261,6 +261,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("<Progress", file);
     }
 
+    [Fact]
+    public void TheLogsLastLineCountsTheCollectionsOfThePlayApartFromTheStartUp()
+    {
+        var (code, output, _) = Run("--headless", "--scene", "Randungeon", "--seed", "1", "--frames", "700", "--data-dir", DataDir);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("Garbage collections", output);
+        var last = File.ReadLines(Path.Combine(DataDir, "soulward.log")).Last();
+        Assert.Matches(@"^Garbage collections in 100 frames of play after the first 600: generation 0 \d+, 1 \d+, 2 \d+, [\d.]+ MB allocated; in the start-up: \d+, \d+, \d+$", last);
+    }
+
     [Theory]
     [InlineData("/")]
     [InlineData("/./")]
