@@ -36,9 +36,12 @@ public sealed class PlatformEffector2D : Component
     private void WakeResting()
     {
         if (gameObject is null) return;
-        foreach (var component in gameObject.Components)
+        // An index loop: a foreach over the read-only list would box its enumerator, each time
+        // the hero drops through a plank.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Collider2D { usedByEffector: true, Host: { } host }) continue;
+            if (components[i] is not Collider2D { usedByEffector: true, Host: { } host }) continue;
             for (var edge = host.Body.ContactList; edge is not null; edge = edge.Next)
                 if (edge.Other.BodyType == BodyType.Dynamic && !edge.Other.Awake) edge.Other.Awake = true;
         }
