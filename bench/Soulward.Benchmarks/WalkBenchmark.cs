@@ -52,16 +52,22 @@ public static class WalkBenchmark
         double? baseline = null;
         foreach (var scale in scales)
         {
-            // Both logs side by side at the first size, unless one was asked for; the real one after.
-            bool[] logs = logArg is null ? (scale == scales[0] ? [true, false] : [true]) : [logArg == "real"];
+            // Both logs at the first size, in turns and twice each (whichever runs first in the
+            // process pays more of the JIT's tiering), unless one was asked for; the real one after.
+            bool[] logs = logArg is null ? (scale == scales[0] ? [true, false, true, false] : [true]) : [logArg == "real"];
+            double bestReal = double.MaxValue, bestSilent = double.MaxValue;
             foreach (var realLog in logs)
             {
                 var result = Measure(frames, seed, scale, realLog);
+                if (realLog) bestReal = Math.Min(bestReal, result.Ms);
+                else bestSilent = Math.Min(bestSilent, result.Ms);
                 baseline ??= result.Ms;
                 Console.WriteLine(string.Format(inv,
                     "walk scale={0} log={1} seed={2} rooms={3} enemies={4} warmup_frames={5} frames={6} ms_per_frame={7:F4} bytes_per_frame={8:F1} vs_first={9:F2} log_lines={10} {11}",
                     scale, realLog ? "real" : "silent", seed, result.Rooms, result.Enemies, result.WarmUpFrames, frames, result.Ms, result.Bytes, result.Ms / baseline.Value, result.LogLines, result.Walked));
             }
+            if (bestSilent < double.MaxValue && bestReal < double.MaxValue)
+                Console.WriteLine(string.Format(inv, "walk scale={0} real_log_over_silent={1:F2} (the best of each)", scale, bestReal / bestSilent));
         }
         return 0;
     }

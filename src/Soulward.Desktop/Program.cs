@@ -133,7 +133,11 @@ public static class Program
             else
             {
                 // The first scene is built while the window opens: the two take about as long.
-                exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() => runtime.Scenes.LoadSceneNow(plan.Scene)));
+                exitCode = new WindowBackend(session, options, screenshotPath, trace).Run(error, new BackgroundLoad(() =>
+                {
+                    runtime.Scenes.LoadSceneNow(plan.Scene);
+                    Drawing.FirstPictures.Paint(runtime);
+                }));
             }
             if (bot is not null) exitCode = BotReport.Write(bot, exitCode, output, error);
             garbage.Report(session.Log);
