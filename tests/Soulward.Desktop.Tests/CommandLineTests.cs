@@ -262,14 +262,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void TheLogsLastLineCountsTheCollectionsOfThePlayApartFromTheStartUp()
+    public void TheLogCountsTheCollectionsOfThePlayApartFromTheStartUpAsTheSessionEnds()
     {
         var (code, output, _) = Run("--headless", "--scene", "Randungeon", "--seed", "1", "--frames", "700", "--data-dir", DataDir);
 
         Assert.Equal(0, code);
         Assert.DoesNotContain("Garbage collections", output);
-        var last = File.ReadLines(Path.Combine(DataDir, "soulward.log")).Last();
-        Assert.Matches(@"^Garbage collections in 100 frames of play after the first 600: generation 0 \d+, 1 \d+, 2 \d+, [\d.]+ MB allocated; in the start-up: \d+, \d+, \d+$", last);
+        var lines = File.ReadAllLines(Path.Combine(DataDir, "soulward.log"));
+        var counts = Assert.Single(lines, line => line.StartsWith("Garbage collections", StringComparison.Ordinal));
+        Assert.Matches(@"^Garbage collections in 100 frames of play after the first 600: generation 0 \d+, 1 \d+, 2 \d+, [\d.]+ MB allocated; in the start-up: \d+, \d+, \d+$", counts);
+        // Written once the frames have run, after every line of the play.
+        Assert.True(Array.IndexOf(lines, counts) >= lines.Length - 3, "the counts are not among the session's last lines");
     }
 
     [Theory]
